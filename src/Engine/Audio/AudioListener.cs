@@ -1,0 +1,16 @@
+using Keepfield.Engine.Core;
+
+namespace Keepfield.Engine.Audio;
+
+/// <summary>The ears of the scene; its static volume is the master volume.</summary>
+public sealed class AudioListener : Behaviour
+{
+    static readonly ProgramStatic<float> s_volume = new(1f);
+
+    /// <summary>Master volume, 0..1.</summary>
+    public static float volume
+    {
+        get => s_volume.Value;
+        set => s_volume.Value = System.Math.Clamp(value, 0f, 1f);
+    }
+}

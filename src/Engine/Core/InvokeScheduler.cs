@@ -1,0 +1,86 @@
+namespace Keepfield.Engine.Core;
+
+/// <summary>Calls methods by name after delays in scaled time (Invoke, InvokeRepeating) and runs delayed destroys.</summary>
+internal sealed class InvokeScheduler(Runtime runtime)
+{
+    const double Tolerance = 1e-5;
+
+    sealed class Timer
+    {
+        public Behaviour? owner;
+        public string? method;
+        public Object? destroyTarget;
+        public float repeat;
+        public bool cancelled;
+        public int scheduledFrame;
+    }
+
+    readonly PriorityQueue<Timer, (double, long)> _queue = new();
+    readonly List<Timer> _all = new();
+    readonly List<(Timer, double)> _again = new();
+    long _seq;
+
+    public void Schedule(Behaviour owner, string method, float delay, float repeat)
+    {
+        var t = new Timer { owner = owner, method = method, repeat = repeat, scheduledFrame = runtime.time.frameCount };
+        _all.Add(t);
+        _queue.Enqueue(t, (runtime.time.timeD + MathF.Max(0, delay), ++_seq));
+    }
+
+    public void ScheduleDestroy(Object target, float delay)
+    {
+        var t = new Timer { destroyTarget = target, repeat = -1, scheduledFrame = runtime.time.frameCount };
+        _queue.Enqueue(t, (runtime.time.timeD + delay, ++_seq));
+    }
+
+    public void Cancel(Behaviour owner, string? method)
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            var t = _all[i];
+            if (!ReferenceEquals(t.owner, owner) || method is not null && t.method != method) continue;
+            t.cancelled = true;
+            _all.RemoveAt(i);
+        }
+    }
+
+    public bool IsPending(Behaviour owner, string? method)
+    {
+        foreach (var t in _all)
+            if (ReferenceEquals(t.owner, owner) && (method is null || t.method == method)) return true;
+        return false;
+    }
+
+    public void Run()
+    {
+        double now = runtime.time.timeD;
+        int frame = runtime.time.frameCount;
+        while (_queue.TryPeek(out var t, out var key) && key.Item1 <= now + Tolerance)
+        {
+            _queue.Dequeue();
+            if (t.cancelled) continue;
+            if (t.scheduledFrame == frame) { _again.Add((t, key.Item1)); continue; }
+            if (t.destroyTarget is not null)
+            {
+                Object.Destroy(t.destroyTarget);
+                continue;
+            }
+            var owner = t.owner!;
+            if (owner._destroyed) { _all.Remove(t); continue; }
+            if (t.repeat > 0) _again.Add((t, key.Item1 + t.repeat));
+            else _all.Remove(t);
+            var target = MessageCache.Resolve(owner.GetType(), t.method!, false);
+            if (target is null) Debug.LogError($"Trying to invoke method {owner.GetType().Name}.{t.method} which does not exist");
+            else target.Invoke(owner, null);
+        }
+        foreach (var (t, at) in _again)
+        {
+            t.scheduledFrame = -1;
+            _queue.Enqueue(t, (at, ++_seq));
+        }
+        _again.Clear();
+    }
+
+    /// <summary>Drops the timers of behaviours that are gone (after a scene change).</summary>
+    public void Prune() => _all.RemoveAll(t => t.owner is not null && t.owner._destroyed);
+}

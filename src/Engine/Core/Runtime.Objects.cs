@@ -1,0 +1,251 @@
+namespace Keepfield.Engine.Core;
+
+public sealed partial class Runtime
+{
+    readonly List<SceneObject> _objects = new();
+    readonly List<Object> _destroyQueue = new();
+    int _deadObjects;
+    long _order;
+    int _deferDepth;
+    readonly List<Component> _deferred = new();
+
+    internal void Register(SceneObject go)
+    {
+        go._order = ++_order;
+        _objects.Add(go);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        c._order = ++_order;
+        if (_deferDepth > 0) _deferred.Add(c);
+        else c.RefreshLive();
+    }
+
+    /// <summary>Holds back Awake and OnEnable of new components until the result is disposed, so a whole tree exists first.</summary>
+    internal DeferScope DeferAwake()
+    {
+        _deferDepth++;
+        return new DeferScope(this);
+    }
+
+    internal readonly struct DeferScope(Runtime runtime) : IDisposable
+    {
+        public void Dispose() => runtime.EndDefer();
+    }
+
+    void EndDefer()
+    {
+        if (--_deferDepth > 0) return;
+        // Awake may create more objects; those run at once since deferral is over.
+        var batch = _deferred.ToArray();
+        _deferred.Clear();
+        foreach (var c in batch)
+        {
+            if (c._destroyed) continue;
+            try
+            {
+                c.RefreshLive();
+            }
+            catch (Exception ex) when (c is Behaviour b)
+            {
+                ReportFailure(b, "Awake", ex);
+            }
+        }
+    }
+
+    /// <summary>Recomputes activity for an object and its descendants after SetActive or a parent change.</summary>
+    internal void RefreshActive(SceneObject go)
+    {
+        bool now = go.ComputeActiveInHierarchy();
+        if (now == go._activeInHierarchy && !HasStaleChildren(go)) return;
+        go._activeInHierarchy = now;
+        if (_deferDepth > 0) return;
+        foreach (var c in go._components.ToArray())
+        {
+            if (c._destroyed) continue;
+            try
+            {
+                c.RefreshLive();
+            }
+            catch (Exception ex) when (c is Behaviour b)
+            {
+                ReportFailure(b, now ? "OnEnable" : "OnDisable", ex);
+            }
+            if (!now && c is Behaviour bh) routines.StopAll(bh);
+        }
+        foreach (var child in go.transform._children.ToArray()) RefreshActive(child.gameObject);
+    }
+
+    static bool HasStaleChildren(SceneObject go)
+    {
+        foreach (var child in go.transform._children)
+            if (child.gameObject.ComputeActiveInHierarchy() != child.gameObject._activeInHierarchy) return true;
+        return false;
+    }
+
+    internal void DestroyLater(Object obj, float delay)
+    {
+        if (delay > 0)
+        {
+            invokes.ScheduleDestroy(obj, delay);
+            return;
+        }
+        if (obj is SceneObject go)
+        {
+            if (go._pendingDestroy) return;
+            go._pendingDestroy = true;
+        }
+        _destroyQueue.Add(obj);
+        if (!isStepping) FlushDestroyed();
+    }
+
+    internal void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+        if (_deadObjects > 64 && _deadObjects * 4 > _objects.Count)
+        {
+            _objects.RemoveAll(o => o._destroyed);
+            _deadObjects = 0;
+        }
+    }
+
+    internal void DestroyNow(Object obj)
+    {
+        if (obj._destroyed) return;
+        switch (obj)
+        {
+            case SceneObject go:
+                go.transform.SetParentSilently(null);
+                DestroyTree(go);
+                break;
+            case Transform t:
+                DestroyNow(t.gameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.gameObject.RemoveComponent(c);
+                break;
+            default:
+                obj._destroyed = true;
+                break;
+        }
+    }
+
+    void DestroyTree(SceneObject go)
+    {
+        if (go._destroyed) return;
+        foreach (var child in go.transform._children.ToArray()) DestroyTree(child.gameObject);
+        foreach (var c in go._components.ToArray())
+            if (c is not Transform) DestroyComponent(c);
+        go.transform._destroyed = true;
+        go._destroyed = true;
+        if (!go._isTemplate) _deadObjects++;
+    }
+
+    void DestroyComponent(Component c)
+    {
+        if (c._destroyed) return;
+        try
+        {
+            if (c._live)
+            {
+                c._live = false;
+                c.InternalDisable();
+            }
+            if (c._awoken) c.InternalDestroy();
+        }
+        catch (Exception ex) when (c is Behaviour b)
+        {
+            ReportFailure(b, "OnDestroy", ex);
+        }
+        if (c is Behaviour bh) routines.StopAll(bh);
+        c._destroyed = true;
+    }
+
+    /// <summary>The live scene objects in creation order (including those kept across loads).</summary>
+    internal IEnumerable<SceneObject> liveObjects
+    {
+        get
+        {
+            // Index loop: objects created while a caller walks the list are simply not visited.
+            int n = _objects.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var o = _objects[i];
+                if (!o._destroyed) yield return o;
+            }
+        }
+    }
+
+    internal SceneObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.TrimStart('/').Split('/', 2);
+            foreach (var o in liveObjects)
+                if (o.transform.parent is null && o.name == parts[0] && o.activeInHierarchy)
+                    return parts.Length == 1 ? o : o.transform.Find(parts[1])?.gameObject;
+            return null;
+        }
+        foreach (var o in liveObjects)
+            if (o.name == name && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    internal SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in liveObjects)
+            if (o.tag == tag && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    internal SceneObject[] FindGameObjectsWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        foreach (var o in liveObjects)
+            if (o.tag == tag && o.activeInHierarchy) result.Add(o);
+        return result.ToArray();
+    }
+
+    internal T? FindObjectOfType<T>() where T : Component
+    {
+        foreach (var o in liveObjects)
+        {
+            if (!o.activeInHierarchy) continue;
+            foreach (var c in o._components)
+                if (c is T t && !c._destroyed) return t;
+        }
+        return null;
+    }
+
+    internal T[] FindObjectsOfType<T>() where T : Component
+    {
+        var result = new List<T>();
+        foreach (var o in liveObjects)
+        {
+            if (!o.activeInHierarchy) continue;
+            foreach (var c in o._components)
+                if (c is T t && !c._destroyed) result.Add(t);
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>Destroys every object not kept across loads (a scene change).</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var o in _objects.ToArray())
+        {
+            if (o._destroyed || o.transform.parent is not null) continue;
+            if (!o._keepOnLoad) DestroyNow(o);
+        }
+        _objects.RemoveAll(o => o._destroyed);
+        _deadObjects = 0;
+        invokes.Prune();
+    }
+}

@@ -1,0 +1,220 @@
+namespace Keepfield.Engine.Core;
+
+/// <summary>A named, taggable object with a transform and components, in the loaded scene or in a template.</summary>
+public sealed class SceneObject : Object
+{
+    internal readonly List<Component> _components = new(4);
+    internal Runtime? _runtime;
+    internal bool _isTemplate;
+    internal bool _keepOnLoad;
+    internal bool _activeSelf = true;
+    internal bool _activeInHierarchy;
+    internal bool _pendingDestroy;
+    internal long _order;
+    internal MessageCache.Entry? _lastMessage;
+    string _name;
+
+    /// <summary>Creates an object in the loaded scene, or inside a template when the parent belongs to one.</summary>
+    public SceneObject(string name = "New Object", Transform? parent = null)
+    {
+        _name = name;
+        transform = new Transform();
+        transform.Attach(this);
+        _components.Add(transform);
+        if (parent is not null && parent.gameObject._isTemplate)
+        {
+            _isTemplate = true;
+            transform.SetParent(parent, false);
+            return;
+        }
+        _runtime = Runtime.Current;
+        _runtime.Register(this);
+        if (parent is not null) transform.SetParent(parent, false);
+        _activeInHierarchy = ComputeActiveInHierarchy();
+    }
+
+    SceneObject(string name, bool template)
+    {
+        _name = name;
+        _isTemplate = template;
+        transform = new Transform();
+        transform.Attach(this);
+        _components.Add(transform);
+    }
+
+    /// <summary>Creates the root of a template: an object tree kept outside any scene, for <c>Instantiate</c>.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, template: true);
+
+    internal static SceneObject CreateForClone(string name, bool template) => template ? new SceneObject(name, true) : new SceneObject(name);
+
+    /// <summary>The object's name.</summary>
+    public override string name { get => _name; set => _name = value ?? ""; }
+
+    /// <summary>The object's tag ("Untagged" by default).</summary>
+    public string tag { get; set; } = "Untagged";
+
+    /// <summary>The object's layer (0 to 31), used by ray-cast layer masks.</summary>
+    public int layer { get; set; }
+
+    /// <summary>The object's transform.</summary>
+    public Transform transform { get; }
+
+    /// <summary>This object (so code written for components reads the same on objects).</summary>
+    public SceneObject gameObject => this;
+
+    /// <summary>Whether this object itself is active.</summary>
+    public bool activeSelf => _activeSelf;
+
+    /// <summary>Whether this object and all its parents are active.</summary>
+    public bool activeInHierarchy => _activeInHierarchy && !_isTemplate;
+
+    /// <summary>Whether this object is part of a template rather than a scene.</summary>
+    public bool isTemplate => _isTemplate;
+
+    /// <summary>Whether the tag equals the given one.</summary>
+    public bool CompareTag(string t) => tag == t;
+
+    /// <summary>Activates or deactivates this object; children follow.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        if (!_isTemplate) _runtime!.RefreshActive(this);
+    }
+
+    internal bool ComputeActiveInHierarchy()
+    {
+        var parent = transform.parent;
+        return _activeSelf && (parent is null || parent.gameObject._activeInHierarchy);
+    }
+
+    /// <summary>Adds a component of a type; its Awake runs now when the object is active.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    /// <summary>Adds a component of a runtime type.</summary>
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"cannot create {type}", nameof(type)));
+        AttachComponent(c);
+        return c;
+    }
+
+    internal void AttachComponent(Component c)
+    {
+        c.Attach(this);
+        _components.Add(c);
+        _lastMessage = null;
+        if (!_isTemplate) _runtime!.ComponentAdded(c);
+    }
+
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        _lastMessage = null;
+    }
+
+    /// <summary>The first component of a type on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        var list = _components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is T t && !list[i]._destroyed) return t;
+        return null;
+    }
+
+    /// <summary>The first component of a runtime type on this object, or null.</summary>
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c) && !c._destroyed) return c;
+        return null;
+    }
+
+    /// <summary>Whether the object carries a component of a type; the component is returned when it does.</summary>
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>Every component of a type on this object.</summary>
+    public T[] GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c._destroyed) result.Add(t);
+        return result.ToArray();
+    }
+
+    /// <summary>The first component of a type on this object or its descendants (depth first).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if ((includeInactive || activeInHierarchy || _isTemplate) && GetComponent<T>() is T own) return own;
+        foreach (var child in transform._children)
+        {
+            if (!includeInactive && !child.gameObject._activeSelf) continue;
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of a type on this object and its descendants (depth first).</summary>
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result.ToArray();
+    }
+
+    void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeSelf) return;
+        foreach (var c in _components)
+            if (c is T t && !c._destroyed) into.Add(t);
+        foreach (var child in transform._children) child.gameObject.CollectInChildren(into, includeInactive);
+    }
+
+    /// <summary>The first component of a type on this object or its parents.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<T>() is T found) return found;
+        return null;
+    }
+
+    /// <summary>Calls the method of that name on every behaviour of this object (a routine when it returns one).</summary>
+    public void SendMessage(string methodName, object? value = null) => MessageCache.Send(this, methodName, value, hasArgument: value is not null);
+
+    /// <summary>Calls the method on this object and all its parents.</summary>
+    public void SendMessageUpwards(string methodName, object? value = null)
+    {
+        for (var t = transform; t is not null; t = t.parent) t.gameObject.SendMessage(methodName, value);
+    }
+
+    /// <summary>Calls the method on this object and all its descendants.</summary>
+    public void BroadcastMessage(string methodName, object? value = null)
+    {
+        SendMessage(methodName, value);
+        foreach (var child in transform._children.ToArray()) child.gameObject.BroadcastMessage(methodName, value);
+    }
+
+    /// <summary>The live object of that name or path ("Canvas/Start panel") in the loaded scenes, or null.</summary>
+    public static SceneObject? Find(string name) => Runtime.Current.Find(name);
+
+    /// <summary>The first live active object with a tag, or null.</summary>
+    public static SceneObject? FindWithTag(string tag) => Runtime.Current.FindWithTag(tag);
+
+    /// <summary>The first live active object with a tag, or null.</summary>
+    public static SceneObject? FindGameObjectWithTag(string tag) => Runtime.Current.FindWithTag(tag);
+
+    /// <summary>Every live active object with a tag, in creation order.</summary>
+    public static SceneObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.FindGameObjectsWithTag(tag);
+
+    internal IReadOnlyList<Component> components => _components;
+}

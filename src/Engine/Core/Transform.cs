@@ -1,0 +1,349 @@
+using Keepfield.Engine.Math;
+using M4 = System.Numerics.Matrix4x4;
+
+namespace Keepfield.Engine.Core;
+
+/// <summary>Which space a translation or rotation is given in.</summary>
+public enum Space
+{
+    /// <summary>World axes.</summary>
+    World,
+    /// <summary>The transform's own axes.</summary>
+    Self,
+}
+
+/// <summary>Position, rotation and scale of a scene object, with its parent and children.</summary>
+public sealed class Transform : Component
+{
+    internal readonly List<Transform> _children = new(0);
+    Transform? _parent;
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.identity;
+    Vector3 _localScale = Vector3.one;
+    M4 _world = M4.Identity;
+    Quaternion _worldRotation = Quaternion.identity;
+    bool _worldValid = true;
+    internal long _changeStamp;
+    static long s_stamp;
+
+    /// <summary>The parent transform, or null at the root.</summary>
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    /// <summary>The topmost transform of this hierarchy.</summary>
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    /// <summary>Number of children.</summary>
+    public int childCount => _children.Count;
+
+    /// <summary>The child at an index.</summary>
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Position of this transform among its parent's children.</summary>
+    public int GetSiblingIndex() => _parent is null ? 0 : _parent._children.IndexOf(this);
+
+    /// <summary>Moves this transform to an index among its siblings.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(Mathf.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    /// <summary>Moves this transform to the end of its siblings (drawn last in UI).</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Moves this transform to the start of its siblings.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Sets the parent; with worldPositionStays the world pose is kept, otherwise the local one.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(newParent, _parent)) return;
+        for (var p = newParent; p is not null; p = p._parent)
+            if (ReferenceEquals(p, this)) throw new InvalidOperationException($"'{gameObject.name}' cannot become its own descendant");
+        Vector3 wp = default;
+        Quaternion wr = default;
+        Vector3 ws = default;
+        if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            var pr = newParent is null ? Quaternion.identity : newParent.rotation;
+            var ps = newParent is null ? Vector3.one : newParent.lossyScale;
+            _localRotation = Quaternion.Inverse(pr) * wr;
+            _localScale = new Vector3(Div(ws.x, ps.x), Div(ws.y, ps.y), Div(ws.z, ps.z));
+            _localPosition = newParent is null ? wp : newParent.InverseTransformPoint(wp);
+        }
+        Changed();
+        var go = gameObject;
+        if (go is not null && !go._isTemplate && go._runtime is not null) go._runtime.RefreshActive(go);
+    }
+
+    /// <summary>Detaches from the parent without any activity change (the object is being destroyed).</summary>
+    internal void SetParentSilently(Transform? newParent)
+    {
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        Changed();
+    }
+
+    static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Changed(); }
+    }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
+    }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; Changed(); }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
+    public Vector3 localEulerAngles
+    {
+        get => _localRotation.eulerAngles;
+        set => localRotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 position
+    {
+        get
+        {
+            if (_parent is null) return _localPosition;
+            EnsureWorld();
+            return new Vector3(_world.M41, _world.M42, _world.M43);
+        }
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion rotation
+    {
+        get
+        {
+            if (_parent is null) return _localRotation;
+            EnsureWorld();
+            return _worldRotation;
+        }
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 eulerAngles
+    {
+        get => rotation.eulerAngles;
+        set => rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>Approximate world scale (product of the local scales).</summary>
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = _parent; p is not null; p = p._parent) s = Vector3.Scale(s, p._localScale);
+            return s;
+        }
+    }
+
+    /// <summary>The world direction of the local +z axis.</summary>
+    public Vector3 forward
+    {
+        get => rotation * Vector3.forward;
+        set => rotation = Quaternion.LookRotation(value);
+    }
+
+    /// <summary>The world direction of the local +x axis.</summary>
+    public Vector3 right => rotation * Vector3.right;
+
+    /// <summary>The world direction of the local +y axis.</summary>
+    public Vector3 up => rotation * Vector3.up;
+
+    /// <summary>Matrix from local to world space (row-vector convention).</summary>
+    public M4 localToWorldMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            return _world;
+        }
+    }
+
+    /// <summary>Matrix from world to local space (row-vector convention).</summary>
+    public M4 worldToLocalMatrix
+    {
+        get
+        {
+            M4.Invert(localToWorldMatrix, out var inv);
+            return inv;
+        }
+    }
+
+    /// <summary>Sets the world position and rotation together.</summary>
+    public void SetPositionAndRotation(Vector3 p, Quaternion r)
+    {
+        rotation = r;
+        position = p;
+    }
+
+    /// <summary>Moves by a translation, in the transform's own axes by default.</summary>
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
+        position += relativeTo == Space.Self ? rotation * translation : translation;
+
+    /// <summary>Moves by a translation given in the axes of another transform (world axes when null).</summary>
+    public void Translate(Vector3 translation, Transform? relativeTo) =>
+        position += relativeTo is null ? translation : relativeTo.rotation * translation;
+
+    /// <summary>Moves by the given amounts, in the transform's own axes by default.</summary>
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Turns by Euler angles in degrees, about its own axes by default.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var q = Quaternion.Euler(eulers);
+        if (relativeTo == Space.Self) localRotation = _localRotation * q;
+        else rotation = q * rotation;
+    }
+
+    /// <summary>Turns by Euler angles in degrees.</summary>
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Turns by an angle in degrees about an axis, given in its own axes by default.</summary>
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        if (relativeTo == Space.Self) localRotation = _localRotation * Quaternion.AngleAxis(angle, axis);
+        else rotation = Quaternion.AngleAxis(angle, axis) * rotation;
+    }
+
+    /// <summary>Turns about a world axis through a world point.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var q = Quaternion.AngleAxis(angle, axis);
+        position = point + q * (position - point);
+        rotation = q * rotation;
+    }
+
+    /// <summary>Turns so the forward axis points at a world point.</summary>
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.up);
+
+    /// <summary>Turns so the forward axis points at a world point, with the given up hint.</summary>
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var d = worldPosition - position;
+        if (d.sqrMagnitude > 1e-12f) rotation = Quaternion.LookRotation(d, worldUp);
+    }
+
+    /// <summary>Turns so the forward axis points at another transform.</summary>
+    public void LookAt(Transform target) => LookAt(target.position, Vector3.up);
+
+    /// <summary>A local point in world space.</summary>
+    public Vector3 TransformPoint(Vector3 p) =>
+        _parent is null && _localScale == Vector3.one ? _localRotation * p + _localPosition : Vector3.FromNumerics(System.Numerics.Vector3.Transform(p.ToNumerics(), localToWorldMatrix));
+
+    /// <summary>A world point in local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.FromNumerics(System.Numerics.Vector3.Transform(p.ToNumerics(), worldToLocalMatrix));
+
+    /// <summary>A local direction in world space (rotation only).</summary>
+    public Vector3 TransformDirection(Vector3 d) => rotation * d;
+
+    /// <summary>A world direction in local space (rotation only).</summary>
+    public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(rotation) * d;
+
+    /// <summary>A local vector in world space (rotation and scale).</summary>
+    public Vector3 TransformVector(Vector3 v) => Vector3.FromNumerics(System.Numerics.Vector3.TransformNormal(v.ToNumerics(), localToWorldMatrix));
+
+    /// <summary>The descendant at a path of child names ("Health/Healthbar"), or null.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.gameObject.name == part && !c._destroyed) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    /// <summary>Whether this transform is parent to another at any depth.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (ReferenceEquals(t, ancestor)) return true;
+        return false;
+    }
+
+    /// <summary>Removes every child from this transform (they become roots).</summary>
+    public void DetachChildren()
+    {
+        foreach (var c in _children.ToArray()) c.SetParent(null, true);
+    }
+
+    /// <summary>Enumerates the children.</summary>
+    public IEnumerator<Transform> GetEnumerator() => ((IEnumerable<Transform>)_children.ToArray()).GetEnumerator();
+
+    void Changed()
+    {
+        long stamp = Interlocked.Increment(ref s_stamp);
+        Invalidate(stamp);
+    }
+
+    void Invalidate(long stamp)
+    {
+        _worldValid = false;
+        _changeStamp = stamp;
+        var kids = _children;
+        for (int i = 0; i < kids.Count; i++) kids[i].Invalidate(stamp);
+    }
+
+    void EnsureWorld()
+    {
+        if (_worldValid) return;
+        var local = M4.CreateScale(_localScale.ToNumerics()) * M4.CreateFromQuaternion(_localRotation.ToNumerics()) *
+                    M4.CreateTranslation(_localPosition.ToNumerics());
+        if (_parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * _parent.localToWorldMatrix;
+            _worldRotation = _parent.rotation * _localRotation;
+        }
+        _worldValid = true;
+    }
+
+    /// <summary>A number that grows whenever this transform or a parent changes (for services that cache poses).</summary>
+    internal long changeStamp => _changeStamp;
+}

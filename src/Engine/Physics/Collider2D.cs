@@ -1,0 +1,8 @@
+using Keepfield.Engine.Core;
+
+namespace Keepfield.Engine.Physics;
+
+/// <summary>Placeholder shape; the physics service completes it.</summary>
+public abstract class Collider2D : Component
+{
+}

@@ -1,0 +1,49 @@
+using Keepfield.Engine.Core;
+using Keepfield.Testing;
+
+namespace Keepfield.Engine.Tests.Core;
+
+public sealed class LifecycleTests
+{
+    sealed class Recorder : Behaviour
+    {
+        public static List<string> calls = new();
+        public string id = "";
+        protected override void Awake() => calls.Add(id + ".Awake");
+        protected override void OnEnable() => calls.Add(id + ".OnEnable");
+        protected override void Start() => calls.Add(id + ".Start");
+        protected internal override void FixedUpdate() => calls.Add(id + ".FixedUpdate");
+        protected internal override void Update() => calls.Add(id + ".Update");
+        protected internal override void LateUpdate() => calls.Add(id + ".LateUpdate");
+        protected override void OnDisable() => calls.Add(id + ".OnDisable");
+        protected override void OnDestroy() => calls.Add(id + ".OnDestroy");
+    }
+
+    [Fact]
+    public void A_scene_awakes_every_object_before_the_first_frame_then_runs_the_frame_order()
+    {
+        using var host = new TestHost();
+        Recorder.calls = new List<string>();
+        host.Load(() =>
+        {
+            new SceneObject("a").AddComponent<Recorder>().id = "a";
+            new SceneObject("b").AddComponent<Recorder>().id = "b";
+        });
+        Assert.Equal(["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable"], Recorder.calls);
+        Recorder.calls.Clear();
+        host.frameTime = 0.02;
+        host.Step();
+        Assert.Equal(["a.Start", "b.Start", "a.FixedUpdate", "b.FixedUpdate", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate"], Recorder.calls);
+    }
+
+    [Fact]
+    public void Destroyed_object_compares_equal_to_null_after_the_frame()
+    {
+        using var host = new TestHost();
+        SceneObject go = null!;
+        host.Load(() => go = new SceneObject("x"));
+        host.Do(() => Object.Destroy(go));
+        Assert.True(go == null);
+        Assert.False((bool)go);
+    }
+}
