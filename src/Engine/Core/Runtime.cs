@@ -62,6 +62,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Screen size and related state.</summary>
     public ScreenState screen { get; }
 
+    /// <summary>Whether the pointer is over a UI element this frame (set by the UI before pointer events reach colliders).</summary>
+    public bool pointerOverUI { get; set; }
+
     /// <summary>Set when the game asked to quit.</summary>
     public bool quitRequested { get; internal set; }
 

@@ -1,26 +1,36 @@
 namespace Keepfield.Engine.Storage;
 
-/// <summary>Typed string-keyed pairs kept per user.</summary>
+/// <summary>Typed int, float and string values under string keys, kept for the user between runs.</summary>
+/// <remarks>A missing key, or a key that holds a value of another type, reads as the caller's default.</remarks>
 public interface IKeyValueStore : IDisposable
 {
-    /// <summary>The integer under a key, or the default when missing or of another type.</summary>
+    /// <summary>The integer under a key, or the default when it is missing or holds another type.</summary>
     int GetInt(string key, int defaultValue = 0);
-    /// <summary>The float under a key, or the default when missing or of another type.</summary>
+
+    /// <summary>The float under a key, or the default when it is missing or holds another type.</summary>
     float GetFloat(string key, float defaultValue = 0);
-    /// <summary>The string under a key, or the default when missing or of another type.</summary>
+
+    /// <summary>The string under a key, or the default when it is missing or holds another type.</summary>
     string GetString(string key, string defaultValue = "");
-    /// <summary>Stores an integer.</summary>
+
+    /// <summary>Stores an integer under a key, replacing whatever the key held.</summary>
     void SetInt(string key, int value);
-    /// <summary>Stores a float.</summary>
+
+    /// <summary>Stores a float under a key, replacing whatever the key held.</summary>
     void SetFloat(string key, float value);
-    /// <summary>Stores a string.</summary>
+
+    /// <summary>Stores a string under a key, replacing whatever the key held.</summary>
     void SetString(string key, string value);
-    /// <summary>Whether a key exists.</summary>
+
+    /// <summary>Whether the key holds a value of any type.</summary>
     bool HasKey(string key);
-    /// <summary>Removes a key.</summary>
+
+    /// <summary>Removes a key and its value; a missing key is left as it is.</summary>
     void DeleteKey(string key);
+
     /// <summary>Removes every key.</summary>
     void DeleteAll();
-    /// <summary>Flushes; writes are durable already.</summary>
+
+    /// <summary>Makes earlier writes durable; stores whose writes are durable at once do nothing here.</summary>
     void Save();
 }

@@ -1,30 +1,65 @@
 namespace Keepfield.Engine.Storage;
 
-/// <summary>A store kept in memory, for tests.</summary>
+/// <summary>A key-value store that lives only in memory, for tests and runs that must leave nothing behind.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    readonly Dictionary<string, object> _values = new();
+    // Values are kept boxed as int, float or string so a read of another type can tell and fall back to the default.
+    readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Find(key) is int value ? value : defaultValue;
+
     /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue = 0) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0) => Find(key) is float value ? value : defaultValue;
+
     /// <inheritdoc />
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Find(key) is string value ? value : defaultValue;
+
     /// <inheritdoc />
-    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetInt(string key, int value) => Store(key, value);
+
     /// <inheritdoc />
-    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetFloat(string key, float value) => Store(key, value);
+
     /// <inheritdoc />
-    public void SetString(string key, string value) => _values[key] = value;
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Store(key, value);
+    }
+
     /// <inheritdoc />
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => Find(key) is not null;
+
     /// <inheritdoc />
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values.Remove(key);
+    }
+
     /// <inheritdoc />
     public void DeleteAll() => _values.Clear();
+
     /// <inheritdoc />
-    public void Save() { }
-    /// <inheritdoc />
-    public void Dispose() { }
+    public void Save()
+    {
+    }
+
+    /// <summary>Does nothing: there is no file to release.</summary>
+    public void Dispose()
+    {
+    }
+
+    object? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.GetValueOrDefault(key);
+    }
+
+    void Store(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+    }
 }
