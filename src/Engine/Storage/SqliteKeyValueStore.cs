@@ -37,13 +37,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Directory.CreateDirectory(folder);
         }
 
+        var connection = SqliteStoreConnection.Connect(this.path);
         try
         {
-            _db = SqliteStoreConnection.Open(this.path);
+            _db = SqliteStoreConnection.Initialize(connection);
         }
         catch (SqliteException e) when (IsDamaged(e))
         {
-            _db = Recover(e);
+            _db = Recover(e, connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
         }
     }
 
@@ -59,12 +65,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue = 0)
-    {
-        var value = Run(key, null, static (db, k, _) => db.ReadReal(k));
-        // A float widened to double on the way in narrows back to the same float.
-        return value.HasValue ? (float)value.Value : defaultValue;
-    }
+    public float GetFloat(string key, float defaultValue = 0) =>
+        Run(key, null, static (db, k, _) => db.ReadFloat(k)) ?? defaultValue;
 
     /// <inheritdoc />
     public string GetString(string key, string defaultValue = "") =>
@@ -74,7 +76,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void SetInt(string key, int value) => Write(key, value);
 
     /// <inheritdoc />
-    public void SetFloat(string key, float value) => Write(key, (double)value);
+    public void SetFloat(string key, float value) => Run(key, value, static (db, k, v) =>
+    {
+        db.WriteFloat(k, (float)v!);
+        return true;
+    });
 
     /// <inheritdoc />
     public void SetString(string key, string value)
@@ -135,20 +141,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
             catch (SqliteException e) when (IsDamaged(e))
             {
-                _db.Dispose();
+                var damaged = _db;
                 _db = null;
-                _db = Recover(e);
+                _db = Recover(e, damaged);
                 return operation(_db, key, value);
             }
         }
     }
 
-    SqliteStoreConnection Recover(SqliteException damage)
+    SqliteStoreConnection Recover(SqliteException damage, IDisposable damagedConnection)
     {
-        var movedTo = DamagedStoreFile.MoveAside(path, _time.GetUtcNow());
+        var movedTo = DamagedStoreFile.MoveAside(path, _time.GetUtcNow(), damagedConnection);
+        var reason = damage.Message.TrimEnd('.');
         _logError(movedTo is null
-            ? $"The key-value store {path} could not be read ({damage.Message}); another process had already moved it aside, so a fresh, empty store was started."
-            : $"The key-value store {path} could not be read ({damage.Message}); it was moved aside to {Path.GetFileName(movedTo)} in the same folder and a fresh, empty store was started.");
+            ? $"The key-value store {path} could not be read ({reason}). Another process had already moved it aside; a fresh, empty store was started."
+            : $"The key-value store {path} could not be read ({reason}). It was moved aside to {Path.GetFileName(movedTo)} in the same folder; a fresh, empty store was started.");
         return SqliteStoreConnection.Open(path);
     }
 

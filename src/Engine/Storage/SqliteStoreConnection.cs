@@ -16,7 +16,7 @@ internal sealed class SqliteStoreConnection : IDisposable
     readonly SqliteConnection _connection;
     readonly SqliteCommand _upsert;
     readonly SqliteCommand _readInteger;
-    readonly SqliteCommand _readReal;
+    readonly SqliteCommand _readFloat;
     readonly SqliteCommand _readText;
     readonly SqliteCommand _has;
     readonly SqliteCommand _delete;
@@ -29,7 +29,7 @@ internal sealed class SqliteStoreConnection : IDisposable
         _upsert = Prepare("INSERT INTO kv(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", withValue: true);
         // The type test lives in the query so a value of another type reads as a missing row.
         _readInteger = Prepare("SELECT value FROM kv WHERE key = $key AND typeof(value) = 'integer';");
-        _readReal = Prepare("SELECT value FROM kv WHERE key = $key AND typeof(value) = 'real';");
+        _readFloat = Prepare("SELECT value FROM kv WHERE key = $key AND (typeof(value) = 'real' OR (typeof(value) = 'blob' AND length(value) = 4));");
         _readText = Prepare("SELECT value FROM kv WHERE key = $key AND typeof(value) = 'text';");
         _has = Prepare("SELECT 1 FROM kv WHERE key = $key;");
         _delete = Prepare("DELETE FROM kv WHERE key = $key;");
@@ -38,6 +38,21 @@ internal sealed class SqliteStoreConnection : IDisposable
 
     /// <summary>Opens or creates the file and its table; throws the SQLite error when the file is damaged.</summary>
     public static SqliteStoreConnection Open(string path)
+    {
+        var connection = Connect(path);
+        try
+        {
+            return Initialize(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens the file without reading it yet, so a caller can still save a damaged file's companions before closing.</summary>
+    public static SqliteConnection Connect(string path)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -51,13 +66,7 @@ internal sealed class SqliteStoreConnection : IDisposable
         try
         {
             connection.Open();
-            // The busy timeout comes first so that switching a new file to WAL waits for another process too.
-            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");
-            Execute(connection, "PRAGMA journal_mode = WAL;");
-            // Synchronous is a setting of the connection, not of the file, so it is set on every open.
-            Execute(connection, "PRAGMA synchronous = FULL;");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, value ANY) STRICT;");
-            return new SqliteStoreConnection(connection);
+            return connection;
         }
         catch
         {
@@ -66,17 +75,40 @@ internal sealed class SqliteStoreConnection : IDisposable
         }
     }
 
+    /// <summary>Sets up an open connection and creates the table; throws the SQLite error when the file is damaged and leaves the connection open.</summary>
+    public static SqliteStoreConnection Initialize(SqliteConnection connection)
+    {
+        // The busy timeout comes first so that switching a new file to WAL waits for another process too.
+        Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");
+        Execute(connection, "PRAGMA journal_mode = WAL;");
+        // Synchronous is a setting of the connection, not of the file, so it is set on every open.
+        Execute(connection, "PRAGMA synchronous = FULL;");
+        Execute(connection, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, value ANY) STRICT;");
+        return new SqliteStoreConnection(connection);
+    }
+
     /// <summary>The integer stored under a key, or null when there is none.</summary>
     public long? ReadInteger(string key) => Scalar(_readInteger, key) is long value ? value : null;
 
-    /// <summary>The real number stored under a key, or null when there is none.</summary>
-    public double? ReadReal(string key) => Scalar(_readReal, key) is double value ? value : null;
+    /// <summary>The float stored under a key, or null when there is none.</summary>
+    public float? ReadFloat(string key) => Scalar(_readFloat, key) switch
+    {
+        // A float widened to double on the way in narrows back to the same float.
+        double value => (float)value,
+        byte[] { Length: sizeof(float) } bits => BitConverter.ToSingle(bits),
+        _ => null,
+    };
 
     /// <summary>The text stored under a key, or null when there is none.</summary>
     public string? ReadText(string key) => Scalar(_readText, key) as string;
 
     /// <summary>Whether any value is stored under a key.</summary>
     public bool Has(string key) => Scalar(_has, key) is not null;
+
+    /// <summary>Stores a float under a key as a REAL, replacing the old value and its type.</summary>
+    public void WriteFloat(string key, float value) =>
+        // SQLite has no NaN (it would turn into NULL), so a NaN keeps its exact bits in a small blob instead.
+        Write(key, float.IsNaN(value) ? BitConverter.GetBytes(value) : (double)value);
 
     /// <summary>Stores a value under a key, replacing the old value and its type.</summary>
     public void Write(string key, object value)
@@ -132,7 +164,7 @@ internal sealed class SqliteStoreConnection : IDisposable
 
         if (withValue)
         {
-            // No declared type: the value keeps the storage class of what is bound (INTEGER, REAL or TEXT).
+            // No declared type: the value keeps the storage class of what is bound (INTEGER, REAL, TEXT or BLOB).
             command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
         }
 
