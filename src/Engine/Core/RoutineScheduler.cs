@@ -141,8 +141,14 @@ internal sealed class RoutineScheduler(Runtime runtime)
     /// <summary>Resumes routines waiting for the next frame, elapsed seconds or a condition.</summary>
     public void RunFrame()
     {
+        int frame = runtime.time.frameCount;
         (_nextFrame, _nextFrameSwap) = (_nextFrameSwap, _nextFrame);
-        foreach (var co in _nextFrameSwap) Advance(co);
+        foreach (var co in _nextFrameSwap)
+        {
+            // A routine that yielded during this frame (in Start or Update) waits for the next one.
+            if (co.scheduledFrame == frame) _nextFrame.Add(co);
+            else Advance(co);
+        }
         _nextFrameSwap.Clear();
 
         DrainTimed(_scaled, runtime.time.timeD);
