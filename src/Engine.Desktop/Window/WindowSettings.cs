@@ -1,0 +1,78 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Keepfield.Engine.Desktop.Window;
+
+/// <summary>The window's size, place and full-screen state, and anti-aliasing, remembered between runs in a small JSON file.</summary>
+public sealed class WindowSettings
+{
+    /// <summary>The file's name in the data folder.</summary>
+    public const string FileName = "window.json";
+
+    /// <summary>Smallest window the game lays out sensibly in.</summary>
+    public const int MinimumWidth = 640, MinimumHeight = 360;
+
+    static readonly JsonSerializerOptions s_json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    /// <summary>Client width in pixels.</summary>
+    public int width { get; set; } = 1280;
+
+    /// <summary>Client height in pixels.</summary>
+    public int height { get; set; } = 720;
+
+    /// <summary>Left edge on the desktop, or null to let the system place the window.</summary>
+    public int? x { get; set; }
+
+    /// <summary>Top edge on the desktop, or null to let the system place the window.</summary>
+    public int? y { get; set; }
+
+    /// <summary>Whether the window covers the screen without borders.</summary>
+    public bool fullScreen { get; set; }
+
+    /// <summary>Multisample anti-aliasing samples (0 or 4); takes effect at the next start.</summary>
+    public int antiAliasing { get; set; }
+
+    /// <summary>Reads the file; a missing one gives the defaults, an unreadable one the defaults and one log line.</summary>
+    public static WindowSettings Load(string path, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (!File.Exists(path)) return new WindowSettings();
+        try
+        {
+            var read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), s_json);
+            if (read is null) throw new JsonException("the file holds no settings");
+            return read.Sanitised();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log($"The window settings in {path} could not be read ({e.Message}); using the default window.");
+            return new WindowSettings();
+        }
+    }
+
+    /// <summary>Writes the file through a temporary one, so a crash mid-write leaves the old settings readable.</summary>
+    public void Save(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, JsonSerializer.Serialize(this, s_json));
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>The same settings with sizes the game can use and a supported sample count.</summary>
+    WindowSettings Sanitised()
+    {
+        if (width < MinimumWidth || height < MinimumHeight || width > 16384 || height > 16384)
+        {
+            width = 1280;
+            height = 720;
+        }
+        if (antiAliasing != 0) antiAliasing = 4;
+        return this;
+    }
+
+    /// <summary>Whether a window position was remembered.</summary>
+    [JsonIgnore]
+    public bool hasPosition => x is not null && y is not null;
+}

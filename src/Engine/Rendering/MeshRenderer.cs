@@ -1,0 +1,23 @@
+using Keepfield.Engine.Math;
+
+namespace Keepfield.Engine.Rendering;
+
+/// <summary>Draws the shape of the object's mesh filter with the renderer's materials.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    MeshFilter? _filter;
+
+    /// <summary>The shape drawn: the mesh of the mesh filter on the same object, or null.</summary>
+    internal Mesh? drawnMesh
+    {
+        get
+        {
+            // The filter is looked up once; a renderer whose filter goes away looks again.
+            if (_filter is null || _filter._destroyed) _filter = GetComponent<MeshFilter>();
+            return _filter is null ? null : _filter.sharedMesh;
+        }
+    }
+
+    /// <inheritdoc />
+    public override Bounds localBounds => drawnMesh is { } m ? m.bounds : new Bounds(Vector3.zero, Vector3.zero);
+}

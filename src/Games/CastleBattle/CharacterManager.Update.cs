@@ -1,0 +1,114 @@
+namespace Keepfield.Games.CastleBattle;
+
+public sealed partial class CharacterManager
+{
+    protected override void Update()
+    {
+        ChargeBomb();
+        goldText.text = gold.ToString();
+
+        var cam = Camera.main;
+        bool overUI = PointerOverUI();
+        bool hitSomething = false;
+        RaycastHit hit = default;
+        if (cam != null) hitSomething = Physics.Raycast(cam.ScreenPointToRay(Input.mousePosition), out hit);
+        bool pressed = Input.GetMouseButtonDown(0);
+        if (hitSomething && pressed) OnBattlefieldClick(hit, overUI);
+
+        if (isPlacingBomb && hitSomething && !overUI)
+        {
+            bombRange.transform.position = new Vector3(hit.point.x, 75f, hit.point.z);
+            var light = bombRange.GetComponentInChildren<Light>(true);
+            if (light != null) light.spotAngle = BombRange;
+            bombRange.SetActive(true);
+        }
+
+        if (pressed && selectionMode && !isPlacingBomb && (!SceneLookup.MobilePresent() || !Mobile.selectionModeMove))
+        {
+            mouseDownPos = Input.mousePosition;
+            visible = isDown = true;
+        }
+        if (isDown)
+        {
+            mouseLastPos = Input.mousePosition;
+            if (Input.GetMouseButtonUp(0)) visible = isDown = false;
+        }
+
+        knights = SceneObject.FindGameObjectsWithTag("Knight");
+        if (Input.GetKey("x")) SetSelected(knights, false);
+        if (Input.GetKeyDown("space")) selectCharacters();
+
+        foreach (var troop in troops)
+        {
+            var image = troop.button != null ? troop.button.GetComponent<Image>() : null;
+            if (image != null) image.color = gold < troop.troopCosts ? s_tooExpensive : Color.white;
+        }
+    }
+
+    void ChargeBomb()
+    {
+        if (bombProgress >= 1f)
+        {
+            bombProgress = 1f;
+            bombLoadingBar.color = new Color(0f, 1f, 1f, 1f);
+            bombButton.interactable = true;
+        }
+        else
+        {
+            bombProgress += Time.deltaTime * bombLoadingSpeed;
+            bombLoadingBar.color = Color.red;
+            bombButton.interactable = false;
+        }
+        bombLoadingBar.fillAmount = bombProgress;
+    }
+
+    void OnBattlefieldClick(RaycastHit hit, bool overUI)
+    {
+        var troop = troops[selectedUnit];
+        bool onGround = hit.collider.CompareTag("Battle ground");
+
+        // The warning answers any click with too little gold, whatever it hit.
+        if (gold < troop.troopCosts && !overUI) StartCoroutine(showGoldWarning());
+
+        if (onGround && !selectionMode && !isPlacingBomb && !overUI && gold >= troop.troopCosts
+            && (!SceneLookup.MobilePresent() || Mobile.deployMode))
+        {
+            Place(troop, hit);
+        }
+
+        if (isPlacingBomb && !overUI) DropBomb(hit.point);
+        else if (onGround && isPlacingBomb && overUI) CancelBomb();
+    }
+
+    void Place(Troop troop, RaycastHit hit)
+    {
+        var template = troop.deployableTroops;
+        var unit = Instantiate(template, hit.point, template.transform.rotation);
+        if (newUnitEffect != null) Instantiate(newUnitEffect, hit.point, Quaternion.FromToRotation(Vector3.forward, hit.normal));
+        unit.transform.SetParent(characterParent.transform);
+        gold -= troop.troopCosts;
+        PlayAt(placeSound, hit.point);
+    }
+
+    void DropBomb(Vector3 point)
+    {
+        if (bombExplosion != null) Instantiate(bombExplosion, point, Quaternion.identity);
+        PlayAt(bombSound, point);
+        bombProgress = 0f;
+        CancelBomb();
+        float reach = BombRange * 0.5f;
+        foreach (var enemy in SceneObject.FindGameObjectsWithTag("Enemy"))
+        {
+            if (Vector3.Distance(enemy.transform.position, point) > reach) continue;
+            // The victims die in their own next update, which pays their reward and counts the kill.
+            var character = enemy.GetComponent<Character>();
+            if (character != null) character.lives = 0f;
+        }
+    }
+
+    void CancelBomb()
+    {
+        isPlacingBomb = false;
+        bombRange.SetActive(false);
+    }
+}

@@ -1,0 +1,164 @@
+namespace Keepfield.Games.CastleBattle;
+
+/// <summary>
+/// The player's side of a castle battle: the gold pool, one button per troop type, placing troops where the
+/// player clicks, the loading bomb, and selecting units with a rubber band, select-all and deselect keys.
+/// </summary>
+public sealed partial class CharacterManager : Behaviour
+{
+    static readonly ProgramStatic<int> s_gold = new(0);
+    static readonly ProgramStatic<SceneObject?> s_target = new(null);
+    static readonly ProgramStatic<bool> s_selectionMode = new(false);
+
+    /// <summary>The player's gold.</summary>
+    public static int gold { get => s_gold.Value; set => s_gold.Value = value; }
+
+    /// <summary>The marker that shows where the selected units were sent.</summary>
+    public static SceneObject? target { get => s_target.Value; set => s_target.Value = value; }
+
+    /// <summary>Selection mode; it is not reset by a new battle, so it carries over from the last one.</summary>
+    public static bool selectionMode { get => s_selectionMode.Value; set => s_selectionMode.Value = value; }
+
+    static readonly Color s_tooExpensive = new(0.7f, 0.7f, 0.7f, 1f);
+
+    public int startGold;
+    public GUIStyle rectangleStyle;
+    public ParticleSystem newUnitEffect;
+    public Texture2D cursorTexture;
+    public Texture2D cursorTexture1;
+    public bool highlightSelectedButton;
+    public Color buttonHighlight;
+    public Button button;
+    public float bombLoadingSpeed;
+    public float BombRange;
+    public SceneObject bombExplosion;
+    public List<Troop> troops = new();
+
+    /// <summary>Optional: played where a unit is placed.</summary>
+    public AudioClip? placeSound;
+    /// <summary>Optional: played where the bomb lands.</summary>
+    public AudioClip? bombSound;
+
+    public SceneObject characterParent { get; private set; }
+    public SceneObject selectButton { get; private set; }
+    public SceneObject characterList { get; private set; }
+    public Text goldText { get; private set; }
+    public SceneObject addedGoldText { get; private set; }
+    public SceneObject goldWarning { get; private set; }
+    public Image bombLoadingBar { get; private set; }
+    public Button bombButton { get; private set; }
+    public SceneObject bombRange { get; private set; }
+    public int selectedUnit { get; private set; }
+    public float bombProgress { get; private set; }
+    public bool isPlacingBomb { get; private set; }
+    public SceneObject[] knights { get; private set; } = [];
+    public Vector2 mouseDownPos { get; private set; }
+    public Vector2 mouseLastPos { get; private set; }
+    public bool visible { get; private set; }
+    public bool isDown { get; private set; }
+
+    protected override void Awake()
+    {
+        characterParent = new SceneObject("Characters");
+        selectButton = SceneLookup.Require("Character selection button", this);
+        target = SceneLookup.Require("target", this);
+        target.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        Cursor.SetCursor(cursorTexture, Vector2.zero, CursorMode.Auto);
+        characterList = SceneLookup.Require("Character buttons", this);
+        BuildTroopButtons();
+        gold = startGold;
+        goldText = SceneLookup.Require<Text>("gold text", this);
+        addedGoldText = SceneLookup.Require("added gold text", this);
+        addedGoldText.SetActive(false);
+        goldWarning = SceneLookup.Require("gold warning", this);
+        goldWarning.SetActive(false);
+        bombLoadingBar = SceneLookup.Require<Image>("Loading bar", this);
+        bombButton = SceneLookup.Require<Button>("Bomb button", this);
+        bombRange = SceneLookup.Require("Bomb range", this);
+        bombRange.SetActive(false);
+        isPlacingBomb = false;
+    }
+
+    void BuildTroopButtons()
+    {
+        for (int i = 0; i < troops.Count; i++)
+        {
+            var troop = troops[i];
+            var made = Instantiate(button, characterList.transform);
+            var outline = made.GetComponent<Outline>();
+            if (outline != null)
+            {
+                outline.effectColor = buttonHighlight;
+                outline.enabled = i == 0 && highlightSelectedButton;
+            }
+            var image = made.GetComponent<Image>();
+            if (image != null) image.sprite = troop.buttonImage;
+            made.gameObject.name = i.ToString();
+            // The index is read back from the object's name, as the button knows it.
+            made.onClick.AddListener(() => selectUnit(int.Parse(made.gameObject.name)));
+            var label = made.GetComponentInChildren<Text>(true);
+            if (label != null) label.text = ButtonText(troop);
+            troop.button = made;
+        }
+    }
+
+    static string ButtonText(Troop troop)
+    {
+        var stats = troop.deployableTroops.GetComponentInChildren<Character>(true);
+        float damage = stats != null ? stats.damage : 0f, lives = stats != null ? stats.lives : 0f;
+        return "Price: " + troop.troopCosts + "\n Damage: " + damage + "\n Lives: " + lives;
+    }
+
+    /// <summary>Makes troop <paramref name="unit"/> the one placed by the next click.</summary>
+    public void selectUnit(int unit)
+    {
+        if (highlightSelectedButton)
+        {
+            foreach (var troop in troops)
+            {
+                var outline = troop.button != null ? troop.button.GetComponent<Outline>() : null;
+                if (outline != null) outline.enabled = false;
+            }
+            var chosen = SelectedControlOutline();
+            // Without a selected control (a click from code), the troop's own button stands for it.
+            if (chosen == null && unit >= 0 && unit < troops.Count && troops[unit].button != null)
+                chosen = troops[unit].button.GetComponent<Outline>();
+            if (chosen != null) chosen.enabled = true;
+        }
+        selectedUnit = unit;
+    }
+
+    static Outline? SelectedControlOutline()
+    {
+        var events = EventSystem.current;
+        if (events == null) return null;
+        var selected = events.currentSelectedGameObject;
+        return selected != null ? selected.GetComponent<Outline>() : null;
+    }
+
+    /// <summary>Enters bomb placing: the next click on the battlefield drops the bomb.</summary>
+    public void placeBomb() => isPlacingBomb = true;
+
+    IEnumerator showGoldWarning()
+    {
+        if (goldWarning.activeSelf) yield break;
+        goldWarning.SetActive(true);
+        yield return new WaitForSeconds(2f);
+        goldWarning.SetActive(false);
+    }
+
+    static bool PointerOverUI()
+    {
+        var events = EventSystem.current;
+        return events != null && events.IsPointerOverGameObject();
+    }
+
+    static void PlayAt(AudioClip? clip, Vector3 position)
+    {
+        if (clip != null) AudioSource.PlayClipAtPoint(clip, position);
+    }
+}
