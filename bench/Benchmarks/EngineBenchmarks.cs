@@ -23,7 +23,7 @@ public class EngineBenchmarks
     public sealed class Ticker : Behaviour
     {
         public int n;
-        protected override void Update() => n++;
+        protected internal override void Update() => n++;
         public void Poke() => n++;
     }
 

@@ -22,6 +22,8 @@ public sealed class TestHost : IDisposable
     public TestHost(int seed = 1, int width = 1280, int height = 720, BuildList? buildList = null, IKeyValueStore? store = null, bool touchControls = false)
     {
         log = new MemoryLogSink();
+        // Nothing a test does may reach the player's real data folder.
+        dataPath = Path.Combine(Path.GetTempPath(), "keepfield-test-" + Guid.NewGuid().ToString("N"));
         runtime = new Runtime(new RuntimeOptions
         {
             platform = _platform,
@@ -33,8 +35,12 @@ public sealed class TestHost : IDisposable
             screenWidth = width,
             screenHeight = height,
             touchControls = touchControls,
+            dataPath = dataPath,
         });
     }
+
+    /// <summary>A temporary data folder of this host (created on first use by whoever writes there, removed on dispose).</summary>
+    public string dataPath { get; }
 
     /// <summary>The runtime under test.</summary>
     public Runtime runtime { get; }
@@ -258,5 +264,9 @@ public sealed class TestHost : IDisposable
     public IEnumerable<string> errors => log.errors;
 
     /// <inheritdoc />
-    public void Dispose() => runtime.Dispose();
+    public void Dispose()
+    {
+        runtime.Dispose();
+        if (Directory.Exists(dataPath)) Directory.Delete(dataPath, recursive: true);
+    }
 }

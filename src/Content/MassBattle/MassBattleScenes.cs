@@ -6,5 +6,9 @@ namespace Keepfield.Content.MassBattle;
 public static class MassBattleScenes
 {
     /// <summary>Name and definition of each scene.</summary>
-    public static IEnumerable<(string name, Func<SceneDefinition> factory)> All() => [];
+    public static IEnumerable<(string name, Func<SceneDefinition> factory)> All() =>
+    [
+        ("Mass Battle", () => new MassBattleScene(BattleSetup.FreePlay)),
+        ("Level 13", () => new MassBattleScene(BattleSetup.Campaign)),
+    ];
 }

@@ -17,4 +17,6 @@ public enum MeshShape
     Quad,
     /// <summary>A far-away stand-in: a 1×1 upright cross of two squares, a few triangles in all.</summary>
     Impostor,
+    /// <summary>The 1×1×1 box as its 8 corners only, without texture coordinates, for the flat instanced shader.</summary>
+    CubeCorners,
 }

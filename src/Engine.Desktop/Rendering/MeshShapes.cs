@@ -14,6 +14,7 @@ static class MeshShapes
         MeshShape.Plane => Grid(10, 10, 4),
         MeshShape.Quad => Quad(),
         MeshShape.Impostor => Impostor(),
+        MeshShape.CubeCorners => Corners(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no geometry for this shape"),
     };
 
@@ -35,6 +36,20 @@ static class MeshShapes
             int i3 = b.AddVertex(c - du + dv, n, new Vector2(0, 0));
             b.AddQuad(i0, i1, i2, i3);
         }
+        return b;
+    }
+
+    /// <summary>The unit box from its 8 corners; the corner normals only serve to wind the triangles outwards.</summary>
+    static MeshBuilder Corners()
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+            b.AddVertex(p, p, Vector2.Zero);
+        }
+        int[][] faces = [[0, 2, 6, 4], [1, 3, 7, 5], [0, 1, 5, 4], [2, 3, 7, 6], [0, 1, 3, 2], [4, 5, 7, 6]];
+        foreach (var f in faces) b.AddQuad(f[0], f[1], f[2], f[3]);
         return b;
     }
 

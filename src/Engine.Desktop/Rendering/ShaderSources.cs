@@ -55,7 +55,8 @@ static class ShaderSources
         {
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
             fragLight = Light(mat3(instanceTransform) * vertexNormal);
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            // Two matrix-vector products, not a matrix-matrix one: the software rasteriser shades vertices on one thread.
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -73,6 +74,46 @@ static class ShaderSources
             vec4 texel = texture(texture0, fragTexCoord);
             if (texel.a * colDiffuse.a < 0.01) discard;
             finalColor = vec4(texel.rgb * colDiffuse.rgb * fragLight, texel.a * colDiffuse.a);
+        }
+        """;
+
+    /// <summary>Instanced copies of an untextured mesh with only corner positions: the face's normal is found per pixel.</summary>
+    /// <remarks>
+    /// A box then needs 8 vertices instead of 24 (one set per face for flat shading). The software rasteriser shades
+    /// vertices on one thread and pixels on all of them, so this is what lets a battle of 20,000 boxes keep its frame rate.
+    /// </remarks>
+    public const string FlatInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>Flat light from the slope of the surface between neighbouring pixels, turned to face the camera.</summary>
+    public const string FlatFragment = """
+        #version 330
+        in vec3 fragWorld;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+            if (dot(n, viewPosition - fragWorld) < 0.0) n = -n;
+            vec3 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
+            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
         }
         """;
 }

@@ -24,6 +24,7 @@ public sealed partial class Runtime
             // 2. Time.
             time.isRunningSlowly = false;
             time.Advance(realSeconds, realtimeSinceStartup);
+            input.SmoothAxes(time.unscaledDeltaTime);
 
             // 3. A scene load asked for during the last frame.
             scenes.ApplyPending();

@@ -37,7 +37,11 @@ public sealed class InputState
         }
         mouseDelta = _first ? Vector2.zero : frame.mousePosition - _previous.mousePosition;
         _first = false;
-        float dt = _runtime.time.unscaledDeltaTime;
+    }
+
+    /// <summary>Moves the smoothed axes towards the keys by this frame's time (after the clock has advanced).</summary>
+    internal void SmoothAxes(float dt)
+    {
         var rows = InputAxes.table;
         for (int i = 0; i < rows.Count; i++) _smoothed[i] = Smooth(rows[i], _smoothed[i], Raw(rows[i]), dt);
     }

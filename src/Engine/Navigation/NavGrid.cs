@@ -126,8 +126,8 @@ internal sealed class NavGrid
             int i = Index(cx, cz);
             if (Walkable(i) && (onlyRegion < 0 || region[i] == onlyRegion)) return i;
         }
-        int maxRing = (int)MathF.Ceiling(maxDistance / cellSize) + 1;
-        maxRing = System.Math.Min(maxRing, width + depth);
+        maxDistance = MathF.Min(maxDistance, (width + depth + 2) * cellSize + MathF.Abs(x - originX) + MathF.Abs(z - originZ));
+        int maxRing = System.Math.Min((int)MathF.Ceiling(maxDistance / cellSize) + 1, 2 * (width + depth) + 2);
         int best = -1;
         float bestD2 = maxDistance * maxDistance;
         for (int ring = 1; ring <= maxRing; ring++)
@@ -175,9 +175,13 @@ internal sealed class NavGrid
         return dx * dx + dz * dz;
     }
 
+    /// <summary>Grows whenever the walkable cells change, so searches know to refresh what they copied.</summary>
+    public int stamp { get; private set; }
+
     /// <summary>Labels the regions of walkable cells; cells joined only through diagonals count as apart, as paths never cut corners.</summary>
     public void LabelRegions()
     {
+        stamp++;
         Array.Fill(region, -1);
         var stack = new Stack<int>();
         int next = OutsideRegion + 1;

@@ -7,7 +7,8 @@ namespace Keepfield.Engine.Rendering;
 /// <remarks>View space looks along +z with x right and y up; screen points are pixels from the bottom left.</remarks>
 public sealed class Camera : Behaviour
 {
-    float _depth;
+    // Designer data: a clone made by Instantiate draws at the same depth.
+    [SerializeField] float _depth;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
@@ -35,7 +36,8 @@ public sealed class Camera : Behaviour
         set
         {
             _depth = value;
-            Runtime.Current.GetService<CameraRegistry>().Resort();
+            // A template camera may be set up while no runtime runs; it is sorted when a clone is enabled.
+            if (Runtime.TryGetCurrent(out var runtime)) runtime.GetService<CameraRegistry>().Resort();
         }
     }
 

@@ -1,5 +1,5 @@
-using Keepfield.Engine.Core;
 using Keepfield.Engine.Math;
+using Keepfield.Engine.Physics;
 
 namespace Keepfield.Engine.Rendering;
 

@@ -1,3 +1,5 @@
+using Keepfield.Engine.Core;
+
 namespace Keepfield.Engine.Rendering;
 
 /// <summary>Holds the shape that the object's mesh renderer draws.</summary>

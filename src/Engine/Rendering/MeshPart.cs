@@ -1,4 +1,5 @@
 using Keepfield.Engine.Math;
+using Keepfield.Engine.Physics;
 
 namespace Keepfield.Engine.Rendering;
 
@@ -38,7 +39,7 @@ public readonly record struct MeshPart
             var m = System.Numerics.Matrix4x4.CreateScale(scale.x, scale.y, scale.z)
                 * System.Numerics.Matrix4x4.CreateFromQuaternion(new System.Numerics.Quaternion(rotation.x, rotation.y, rotation.z, rotation.w))
                 * System.Numerics.Matrix4x4.CreateTranslation(offset.x, offset.y, offset.z);
-            return Mesh.PrimitiveBounds(shape).Transformed(m);
+            return BoundsTransform.Apply(Mesh.PrimitiveBounds(shape), m);
         }
     }
 }

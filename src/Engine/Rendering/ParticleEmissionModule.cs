@@ -1,10 +1,12 @@
+using Keepfield.Engine.Core;
+
 namespace Keepfield.Engine.Rendering;
 
 /// <summary>How many particles a playing system emits: a steady rate and bursts at times of the cycle.</summary>
 [Serializable]
 public sealed class ParticleEmissionModule
 {
-    [Keepfield.Engine.Core.SerializeField] ParticleBurst[] _bursts = [];
+    [SerializeField] ParticleBurst[] _bursts = [];
 
     /// <summary>Whether the system emits by itself while playing (Emit works either way).</summary>
     public bool enabled = true;

@@ -26,23 +26,28 @@ public sealed partial class ParticleSystem
     internal void Simulate(float dt)
     {
         if (_paused || dt <= 0) return;
-        var position = transform.position;
-        if (_main.simulationSpace == ParticleSystemSimulationSpace.Local)
-        {
-            // Live particles ride along with the emitter (its turns are not followed).
-            var moved = position - _lastPosition;
-            if (moved.sqrMagnitude > 0)
-                for (int i = 0; i < _count; i++) _particles[i].position += moved;
-        }
-        _lastPosition = position;
+        FollowEmitter();
         AgeParticles(dt);
         if (_playing && _emitting) EmitForTime(dt);
         if (_playing && !_emitting && _count == 0) _playing = false;
     }
 
+    /// <summary>Local particles ride along with the emitter's moves (not its turns) since they were last placed.</summary>
+    void FollowEmitter()
+    {
+        var position = transform.position;
+        if (_main.simulationSpace == ParticleSystemSimulationSpace.Local)
+        {
+            var moved = position - _lastPosition;
+            if (moved.sqrMagnitude > 0)
+                for (int i = 0; i < _count; i++) _particles[i].position += moved;
+        }
+        _lastPosition = position;
+    }
+
     void AgeParticles(float dt)
     {
-        float fall = Gravity * dt;
+        float fall = Gravity * dt * _main.gravityModifier.Evaluate(0.5f);
         for (int i = _count - 1; i >= 0; i--)
         {
             ref var p = ref _particles[i];
@@ -53,8 +58,7 @@ public sealed partial class ParticleSystem
                 _particles[i] = _particles[--_count];
                 continue;
             }
-            float g = _main.gravityModifier.Evaluate(0.5f);
-            if (g != 0) p.velocity.y -= fall * g;
+            p.velocity.y -= fall;
             p.position += p.velocity * dt;
         }
     }
@@ -67,7 +71,6 @@ public sealed partial class ParticleSystem
         while (remaining > 0)
         {
             double step = System.Math.Min(remaining, duration - _time);
-            double start = _time;
             _time += step;
             remaining -= step;
             if (_emission.enabled)
@@ -76,7 +79,7 @@ public sealed partial class ParticleSystem
                 int n = (int)System.Math.Floor(_rateCarry + 1e-6);
                 _rateCarry -= n;
                 Emit(n);
-                FireBursts(start, _time);
+                FireBursts(_time);
             }
             if (_time + 1e-9 < duration) break;
             if (!_main.loop)
@@ -89,7 +92,7 @@ public sealed partial class ParticleSystem
         }
     }
 
-    void FireBursts(double from, double to)
+    void FireBursts(double to)
     {
         var bursts = _emission.bursts;
         if (_burstsFired.Length != bursts.Length) _burstsFired = new int[bursts.Length];
@@ -104,7 +107,6 @@ public sealed partial class ParticleSystem
                 Emit((int)MathF.Round(MathF.Max(0f, burst.count.Sample())));
             }
         }
-        _ = from;
     }
 
     bool EmitOne()
@@ -112,6 +114,9 @@ public sealed partial class ParticleSystem
         if (_count >= _main.maxParticles) return false;
         float life = _main.startLifetime.Sample();
         if (life <= 0) return true;
+        // Older particles catch up with a move made since the last step, so they and the new one agree.
+        if (_count > 0) FollowEmitter();
+        else _lastPosition = transform.position;
         if (_count == _particles.Length) Array.Resize(ref _particles, System.Math.Min(_particles.Length * 2, System.Math.Max(_main.maxParticles, 16)));
         PickStart(out var localPos, out var localDir);
         var t = transform;

@@ -1,4 +1,5 @@
 using Keepfield.Engine.Core;
+using Keepfield.Engine.Physics;
 
 namespace Keepfield.Engine.Rendering;
 
@@ -119,7 +120,7 @@ public abstract class Renderer : Component
     public abstract Bounds localBounds { get; }
 
     /// <summary>The box around the drawn shape in world space.</summary>
-    public Bounds bounds => localBounds.Transformed(transform.localToWorldMatrix);
+    public Bounds bounds => BoundsTransform.Apply(localBounds, transform.localToWorldMatrix);
 
     Material OwnCopy(int slot)
     {

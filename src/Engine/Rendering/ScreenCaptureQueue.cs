@@ -34,7 +34,7 @@ public sealed class ScreenCaptureQueue : RuntimeService
     {
         if (_pending.Count >= MaxPending)
         {
-            Debug.LogWarning($"Screenshot '{_pending[0].path}' was never written; dropping it for a newer one.");
+            runtime.log.Write(LogLevel.Warning, $"Screenshot '{_pending[0].path}' was never written; dropping it for a newer one.");
             _pending.RemoveAt(0);
         }
         _pending.Add(new ScreenCaptureRequest(fullPath, System.Math.Clamp(superSize, 1, 4), runtime.time.frameCount));

@@ -1,4 +1,5 @@
 using Keepfield.Engine.Math;
+using Keepfield.Engine.Physics;
 
 namespace Keepfield.Engine.Rendering;
 

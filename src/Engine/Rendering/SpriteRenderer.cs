@@ -1,4 +1,6 @@
+using Keepfield.Engine.Core;
 using Keepfield.Engine.Math;
+using Keepfield.Engine.Physics;
 
 namespace Keepfield.Engine.Rendering;
 

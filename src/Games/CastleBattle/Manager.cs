@@ -267,11 +267,9 @@ public sealed class Manager : Behaviour
         return cam != null ? cam.transform.position : transform.position;
     }
 
-    Text TextOf(SceneObject go) => go.GetComponentInChildren<Text>(true) ?? throw new InvalidOperationException(
-        $"Manager on '{name}' needs a text on '{go.name}'.");
+    Text TextOf(SceneObject go) => SceneLookup.Present(go.GetComponentInChildren<Text>(true), this, $"a text on '{go.name}'");
 
-    Image ImageOf(SceneObject go) => go.GetComponent<Image>() ?? throw new InvalidOperationException(
-        $"Manager on '{name}' needs an image on '{go.name}'.");
+    Image ImageOf(SceneObject go) => SceneLookup.Present(go.GetComponent<Image>(), this, $"an image on '{go.name}'");
 
     static void SetButtonText(SceneObject button, string text)
     {

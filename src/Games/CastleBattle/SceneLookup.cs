@@ -1,20 +1,43 @@
 namespace Keepfield.Games.CastleBattle;
 
-/// <summary>Finds the scene objects a behaviour cannot work without, failing with both names when one is missing.</summary>
+/// <summary>Finds the scene objects and parts a behaviour cannot work without, failing with both names when one is missing.</summary>
 internal static class SceneLookup
 {
+    /// <summary>The live object of that name.</summary>
     public static SceneObject Require(string name, Component owner) =>
-        SceneObject.Find(name) ?? throw new InvalidOperationException(
-            $"{owner.GetType().Name} on '{owner.name}' needs a scene object named '{name}'.");
+        Present(Named(name), owner, $"a scene object named '{name}'");
 
-    public static T Require<T>(string name, Component owner) where T : class =>
-        Require(name, owner).GetComponent<T>() ?? throw new InvalidOperationException(
-            $"{owner.GetType().Name} on '{owner.name}' needs a {typeof(T).Name} on the scene object '{name}'.");
+    /// <summary>
+    /// The active object of exactly that name. A slash reads as a path to the engine's search, so names such as
+    /// "Show/hide units" are matched by hand when the path finds nothing.
+    /// </summary>
+    public static SceneObject? Named(string name)
+    {
+        var found = SceneObject.Find(name);
+        if (found != null || !name.Contains('/')) return found;
+        foreach (var t in Object.FindObjectsOfType<Transform>())
+            if (t.name == name) return t.gameObject;
+        return null;
+    }
 
-    /// <summary>A child by path; scenes build units and panels with these parts.</summary>
+    /// <summary>A component on the live object of that name.</summary>
+    public static T Require<T>(string name, Component owner) where T : Component =>
+        Present(Require(name, owner).GetComponent<T>(), owner, $"a {typeof(T).Name} on the scene object '{name}'");
+
+    /// <summary>A child by path.</summary>
     public static Transform RequireChild(Transform parent, string path, Component owner) =>
-        parent.Find(path) ?? throw new InvalidOperationException(
-            $"{owner.GetType().Name} on '{owner.name}' needs a child '{path}' under '{parent.name}'.");
+        Present(parent.Find(path), owner, $"a child '{path}' under '{parent.name}'");
+
+    /// <summary>A component on the owner's own object.</summary>
+    public static T Own<T>(Component owner) where T : Component =>
+        Present(owner.GetComponent<T>(), owner, $"a {typeof(T).Name} on its own object");
+
+    /// <summary>The value itself when it is a live engine object.</summary>
+    public static T Present<T>(T? value, Component owner, string what) where T : Object
+    {
+        if (value == null) throw new InvalidOperationException($"{owner.GetType().Name} on '{owner.name}' needs {what}.");
+        return value;
+    }
 
     /// <summary>Whether the single-player touch bar is in the scene (it switches the battle to touch controls).</summary>
     public static bool MobilePresent() => SceneObject.Find("Mobile") != null;

@@ -1,46 +1,64 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Keepfield.Games.MassBattle;
 
 /// <summary>The nodes of one <see cref="KDTreeFree"/> build in pre-order, with each subtree's bounding box, for a fast nearest search.</summary>
 /// <remarks>
-/// A node's child 0 is always the next node in pre-order, so only child 1 needs an index. Boxes are made of
-/// the points' own coordinates, so the gap from a query to a box, squared and summed in the same order as a
-/// point distance, is never larger in float arithmetic than the distance to any point inside: skipping a box
-/// whose gap is not below the best distance skips only points the plain search would not have taken.
+/// A node's child 0 is always the next node in pre-order. The walk down a tree is a chain of dependent reads, so
+/// a node keeps what one step needs in 32 bytes (its point, its coordinate on its own axis, its children), and the
+/// boxes live apart and are read only before a far subtree is entered. Boxes are made of the points' own
+/// coordinates, so the gap from a query to a box, squared and summed in the order of a point distance, is never
+/// larger in float arithmetic than the distance to any point inside: skipping a box whose gap is not below the
+/// best distance skips only points that the plain search would not have taken either.
 /// </remarks>
 internal sealed class KDTreeNodes
 {
     struct Node
     {
-        public float x, y, z;
-        public float loX, loY, loZ, hiX, hiY, hiZ;
-        public int pivotIndex;
-        public int axis;
-        public int right;
-        public bool hasLeft;
+        public float x, y, z, split;
+        public int left, right, pivotIndex, axis;
+    }
+
+    struct Box
+    {
+        public Vector128<float> lo, hi;
     }
 
     // Deeper trees (only from many points sharing coordinates) keep their walk on the heap.
     const int StackLimit = 256;
 
     readonly Node[] _nodes;
+    readonly Box[] _boxes;
     int _count;
     int _depth;
 
-    public KDTreeNodes(int capacity) => _nodes = new Node[capacity];
+    public KDTreeNodes(int capacity)
+    {
+        _nodes = new Node[capacity];
+        _boxes = new Box[capacity];
+    }
 
     public int capacity => _nodes.Length;
 
-    public int Add(Vector3 p, int pivotIndex, int axis, bool hasLeft, int depth)
+    /// <summary>Forgets the nodes of the previous build.</summary>
+    public void Clear()
     {
-        _nodes[_count] = new Node { x = p.x, y = p.y, z = p.z, pivotIndex = pivotIndex, axis = axis, right = -1, hasLeft = hasLeft };
-        if (depth > _depth) _depth = depth;
-        return _count++;
+        _count = 0;
+        _depth = 0;
     }
 
-    public bool HasLeft(int node) => _nodes[node].hasLeft;
+    /// <summary>Appends the next node in pre-order and returns its number.</summary>
+    public int Add(Vector3 p, int pivotIndex, int axis, bool hasLeft, int depth)
+    {
+        int id = _count++;
+        _nodes[id] = new Node { x = p.x, y = p.y, z = p.z, split = p[axis], left = hasLeft ? id + 1 : -1, right = -1, pivotIndex = pivotIndex, axis = axis };
+        if (depth > _depth) _depth = depth;
+        return id;
+    }
+
+    public bool HasLeft(int node) => _nodes[node].left >= 0;
 
     public void SetRight(int node, int right) => _nodes[node].right = right;
 
@@ -50,53 +68,64 @@ internal sealed class KDTreeNodes
         for (int i = _count - 1; i >= 0; i--)
         {
             ref var n = ref _nodes[i];
-            n.loX = n.hiX = n.x;
-            n.loY = n.hiY = n.y;
-            n.loZ = n.hiZ = n.z;
-            if (n.hasLeft) Grow(ref n, in _nodes[i + 1]);
-            if (n.right >= 0) Grow(ref n, in _nodes[n.right]);
+            var lo = Vector128.Create(n.x, n.y, n.z, 0f);
+            var hi = lo;
+            if (n.left >= 0)
+            {
+                lo = Vector128.Min(lo, _boxes[n.left].lo);
+                hi = Vector128.Max(hi, _boxes[n.left].hi);
+            }
+            if (n.right >= 0)
+            {
+                lo = Vector128.Min(lo, _boxes[n.right].lo);
+                hi = Vector128.Max(hi, _boxes[n.right].hi);
+            }
+            _boxes[i] = new Box { lo = lo, hi = hi };
         }
     }
 
-    static void Grow(ref Node n, in Node c)
-    {
-        n.loX = MathF.Min(n.loX, c.loX); n.hiX = MathF.Max(n.hiX, c.hiX);
-        n.loY = MathF.Min(n.loY, c.loY); n.hiY = MathF.Max(n.hiY, c.hiY);
-        n.loZ = MathF.Min(n.loZ, c.loZ); n.hiZ = MathF.Max(n.hiZ, c.hiZ);
-    }
-
+    /// <summary>Squared gap from a point to a box: on each axis at most one of the two differences is positive.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static float Gap(float p, float lo, float hi) => p < lo ? lo - p : p > hi ? p - hi : 0f;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static float BoxDistSq(in Node n, float px, float py, float pz)
+    static float BoxDistSq(in Box b, Vector128<float> q)
     {
-        float gx = Gap(px, n.loX, n.hiX), gy = Gap(py, n.loY, n.hiY), gz = Gap(pz, n.loZ, n.hiZ);
-        return gx * gx + gy * gy + gz * gz;
+        var g = Vector128.MaxNative(b.lo - q, Vector128<float>.Zero) + Vector128.MaxNative(q - b.hi, Vector128<float>.Zero);
+        g *= g;
+        return g.GetElement(0) + g.GetElement(1) + g.GetElement(2);
     }
 
     /// <summary>Depth-first nearest search from a node: the near child first, the far one after it, as a recursive descent would.</summary>
+    /// <remarks>
+    /// A far child waits on the walk's own stack with the squared distance of its split plane; when its turn comes
+    /// it is skipped, with everything below it, if that plane or its box is not closer than the best so far.
+    /// </remarks>
     public void Search(int start, Vector3 pt, ref float bestSqSoFar, ref int bestIndex)
     {
         int size = _depth + 2;
         Span<int> ids = size <= StackLimit ? stackalloc int[size] : new int[size];
-        Span<float> gaps = size <= StackLimit ? stackalloc float[size] : new float[size];
-        ref Node first = ref MemoryMarshal.GetArrayDataReference(_nodes);
+        Span<float> bounds = size <= StackLimit ? stackalloc float[size] : new float[size];
+        ref Node nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
+        ref Box boxes = ref MemoryMarshal.GetArrayDataReference(_boxes);
         float px = pt.x, py = pt.y, pz = pt.z;
+        var q = Vector128.Create(px, py, pz, 0f);
         float best = bestSqSoFar;
         int bestAt = bestIndex;
-        int top = 0;
         ids[0] = start;
-        gaps[0] = BoxDistSq(in _nodes[start], px, py, pz);
-        top = 1;
+        bounds[0] = 0;
+        int top = 1;
         while (top > 0)
         {
             top--;
-            if (gaps[top] >= best) continue;
+            if (bounds[top] >= best) continue;
             int id = ids[top];
+            if (BoxDistSq(in Unsafe.Add(ref boxes, id), q) >= best) continue;
+            // The query's coordinates turn with the split axis, which cycles x, y, z going down.
+            int axis = Unsafe.Add(ref nodes, id).axis;
+            float qa = axis == 0 ? px : axis == 1 ? py : pz;
+            float qb = axis == 0 ? py : axis == 1 ? pz : px;
+            float qc = axis == 0 ? pz : axis == 1 ? px : py;
             while (true)
             {
-                ref Node n = ref Unsafe.Add(ref first, id);
+                ref Node n = ref Unsafe.Add(ref nodes, id);
                 float dx = n.x - px, dy = n.y - py, dz = n.z - pz;
                 float d = dx * dx + dy * dy + dz * dz;
                 if (d < best)
@@ -104,22 +133,19 @@ internal sealed class KDTreeNodes
                     best = d;
                     bestAt = n.pivotIndex;
                 }
-                float planeDist = n.axis == 0 ? px - n.x : n.axis == 1 ? py - n.y : pz - n.z;
-                int left = n.hasLeft ? id + 1 : -1;
-                int near = planeDist > 0 ? n.right : left;
-                int far = planeDist > 0 ? left : n.right;
-                if (far >= 0)
+                float planeDist = qa - n.split;
+                int near = planeDist > 0 ? n.right : n.left;
+                int far = planeDist > 0 ? n.left : n.right;
+                float planeSq = planeDist * planeDist;
+                if (far >= 0 && planeSq < best)
                 {
-                    float gap = BoxDistSq(in Unsafe.Add(ref first, far), px, py, pz);
-                    if (gap < best)
-                    {
-                        ids[top] = far;
-                        gaps[top] = gap;
-                        top++;
-                    }
+                    ids[top] = far;
+                    bounds[top] = planeSq;
+                    top++;
                 }
-                if (near < 0 || BoxDistSq(in Unsafe.Add(ref first, near), px, py, pz) >= best) break;
+                if (near < 0) break;
                 id = near;
+                (qa, qb, qc) = (qb, qc, qa);
             }
         }
         bestSqSoFar = best;

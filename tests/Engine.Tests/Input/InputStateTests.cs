@@ -3,12 +3,14 @@ using Keepfield.Testing;
 
 namespace Keepfield.Engine.Tests.Input;
 
+using Input = Keepfield.Engine.Input.Input;
+
 public sealed class InputStateTests
 {
     sealed class Watcher : Behaviour
     {
         public readonly List<string> seen = new();
-        protected override void Update()
+        protected internal override void Update()
         {
             if (Input.GetKeyDown("a")) seen.Add("a down " + Time.frameCount);
             if (Input.GetKeyUp(KeyCode.A)) seen.Add("a up " + Time.frameCount);

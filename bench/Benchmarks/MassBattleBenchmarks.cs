@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using Keepfield.Content.MassBattle;
+using Keepfield.Engine.Core;
+using Keepfield.Engine.Navigation;
+using Keepfield.Games.MassBattle;
+
+namespace Keepfield.Benchmarks;
+
+/// <summary>
+/// Frames of the free-play mass battle with two full armies fighting. The setup steps the headless game until
+/// every unit has spawned and the armies are engaged, then times a run of frames itself (median, 99th percentile,
+/// slowest) and reports memory per unit; the benchmark then times single frames of the running battle.
+/// </summary>
+/// <remarks>
+/// The game runs on the machine's clock, so the battle's sweeps cut themselves into slices by real time as they do
+/// in play, while every frame advances game time by a fixed 1/60 s.
+/// </remarks>
+[MemoryDiagnoser]
+public class MassBattleBenchmarks
+{
+    const double FrameSeconds = 1.0 / 60.0;
+
+    [Params(10_000)]
+    public int unitsPerSide;
+
+    /// <summary>Whether agents push each other apart; without it the frames show the battle's own cost.</summary>
+    [Params(true, false)]
+    public bool separation;
+
+    Runtime _runtime = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = MassBattleFrames.Start(unitsPerSide, separation, out var report);
+        Console.WriteLine(report);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _runtime.Dispose();
+
+    /// <summary>One frame of the battle.</summary>
+    [Benchmark]
+    public void Frame() => _runtime.Step(FrameSeconds);
+}
+
+/// <summary>Runs the mass battle headless to the point where both armies are complete and fighting, and measures frames there.</summary>
+public static class MassBattleFrames
+{
+    const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Starts a battle of the given size, steps it until it is in full swing, and reports frame times and memory.</summary>
+    public static Runtime Start(int unitsPerSide, bool separation, out string report, int measuredFrames = 1200)
+    {
+        var text = new System.Text.StringBuilder();
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        var runtime = new Runtime(new RuntimeOptions { platform = new HeadlessPlatform(), clock = new SystemClock(), logSink = new MemoryLogSink(), seed = 7 });
+        var setup = BattleSetup.FreePlay with { unitsPerSide = unitsPerSide };
+        BattleSystemFree battle;
+        using (runtime.Enter())
+        {
+            runtime.scenes.LoadNow("Mass Battle", new MassBattleScene(setup));
+            battle = Object.FindObjectOfType<BattleSystemFree>()!;
+        }
+        runtime.GetService<NavigationService>().separation = separation;
+        var spawns = Spawns(runtime);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        int frames = 0;
+        while (spawns.Any(s => s.count < s.numberOfObjects))
+        {
+            runtime.Step(FrameSeconds);
+            frames++;
+        }
+        // A few more seconds so the last spawned units are registered, paired and walking.
+        for (int i = 0; i < 300; i++, frames++) runtime.Step(FrameSeconds);
+        text.AppendLine(FormattableString.Invariant($"agents keep apart: {separation}; spawned {2 * unitsPerSide} units and ran {frames} frames ({sw.Elapsed.TotalSeconds:F1} s of real time)"));
+
+        int alive = battle.unitss.Count;
+        long allocatedWarm = GC.GetAllocatedBytesForCurrentThread();
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        var times = new double[measuredFrames];
+        long allocatedStart = GC.GetAllocatedBytesForCurrentThread();
+        int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
+        for (int i = 0; i < measuredFrames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.Step(FrameSeconds);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long allocatedFrames = GC.GetAllocatedBytesForCurrentThread() - allocatedStart;
+        Array.Sort(times);
+        var counts = States(battle);
+        text.AppendLine(FormattableString.Invariant($"units registered {alive}, then {battle.unitss.Count} ({counts}), sinking {battle.sinks.Count}"));
+        text.AppendLine(FormattableString.Invariant(
+            $"frame ms over {measuredFrames} frames: median {times[measuredFrames / 2]:F2}, p99 {times[(int)(measuredFrames * 0.99)]:F2}, max {times[^1]:F2}"));
+        text.AppendLine(FormattableString.Invariant(
+            $"memory: managed heap {(heap - before) / 1024.0 / 1024.0:F1} MB = {(heap - before) / (double)System.Math.Max(1, alive):F0} B per registered unit; allocated while spawning {(allocatedWarm - allocatedBefore) / (double)(2 * unitsPerSide):F0} B per unit"));
+        text.AppendLine(FormattableString.Invariant(
+            $"allocated per measured frame {allocatedFrames / (double)measuredFrames / 1024.0:F1} KB; GCs during the measured frames: gen0 {GC.CollectionCount(0) - gen0}, gen2 {GC.CollectionCount(2) - gen2}"));
+        report = text.ToString();
+        return runtime;
+    }
+
+    static SpawnPointFree[] Spawns(Runtime runtime)
+    {
+        using (runtime.Enter()) return Object.FindObjectsOfType<SpawnPointFree>();
+    }
+
+    static string States(BattleSystemFree battle)
+    {
+        int approaching = 0, attacking = 0, ready = 0, dying = 0;
+        foreach (var go in battle.unitss)
+        {
+            var u = go.GetComponent<UnitParsFree>()!;
+            if (u.isApproaching) approaching++;
+            if (u.isAttacking) attacking++;
+            if (u.isReady) ready++;
+            if (u.isDying) dying++;
+        }
+        return FormattableString.Invariant($"approaching {approaching}, attacking {attacking}, ready {ready}, dying {dying}");
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Keepfield.Engine.Core;
+using Keepfield.Engine.Desktop;
+using Keepfield.Engine.Rendering;
+
+namespace Keepfield.App;
+
+/// <summary>Steps the runtime frame by frame until the game quits, the window closes or the frames asked for have run.</summary>
+/// <remarks>
+/// Headless with a frame count, every frame is exactly 1/60 s on a clock that moves only with the frames, so a seeded run
+/// repeats exactly; otherwise frames take the real time that passed (the window paces them, headless sleeps).
+/// </remarks>
+sealed class FrameLoop(Runtime runtime, DesktopPlatform? desktop, ScriptedPlatform? script, ManualClock? clock, LaunchOptions options, AppLog log)
+{
+    const double FixedFrame = 1.0 / 60.0;
+    // Without --frames a screenshot is taken after this many frames, once the scene has settled.
+    const int DefaultScreenshotFrame = 60;
+
+    volatile bool _interrupted;
+
+    public void Run()
+    {
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            Loop();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+        }
+    }
+
+    void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Ctrl+C ends the loop after the current frame, so the store and the window settings close properly.
+        e.Cancel = true;
+        _interrupted = true;
+    }
+
+    void Loop()
+    {
+        int? frames = options.frames;
+        int captureAt = (frames ?? DefaultScreenshotFrame) - 1;
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        for (int frame = 0; frames is null || frame < frames; frame++)
+        {
+            if (runtime.quitRequested || _interrupted || desktop is not null && desktop.closeRequested) break;
+            if (options.screenshot is not null && frame == captureAt)
+                runtime.GetService<ScreenCaptureQueue>().RequestFile(Path.GetFullPath(options.screenshot));
+            double now = watch.Elapsed.TotalSeconds;
+            double dt = script?.NextFrameSeconds() ?? (clock is not null ? FixedFrame : frame == 0 ? FixedFrame : now - last);
+            last = now;
+            clock?.Advance(dt);
+            runtime.Step(dt);
+            if (desktop is null && clock is null) Pace(watch, now);
+        }
+        if (runtime.quitRequested) log.Info("The game quit.");
+    }
+
+    /// <summary>Headless without a frame count runs at about 60 frames a second instead of spinning.</summary>
+    static void Pace(Stopwatch watch, double frameStart)
+    {
+        double left = FixedFrame - (watch.Elapsed.TotalSeconds - frameStart);
+        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+}

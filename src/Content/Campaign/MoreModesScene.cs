@@ -1,0 +1,41 @@
+using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using Keepfield.Content.Common;
+using Keepfield.Games.Campaign;
+
+namespace Keepfield.Content.Campaign;
+
+/// <summary>The second level select ("Main Menu1"): levels 17 to 19, the farm, the free mass battle and the arena.</summary>
+public sealed class MoreModesScene : SceneDefinition
+{
+    /// <inheritdoc />
+    public override void Build()
+    {
+        MenuBackdrop.Build(new Color(0.62f, 0.6f, 0.85f, 1f));
+        var canvas = Ui.Canvas().transform;
+        var window = Ui.Panel(canvas, "Modes window", Palette.PanelBack).At(Anchor.Center, new Vector2(0, 10), new Vector2(1000, 540)).transform;
+        LevelKit.Outlined(Ui.Label(window, "Title", "More modes", 50, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold)
+            .At(Anchor.Top, new Vector2(0, -16), new Vector2(600, 64)));
+
+        var select = new SceneObject("Mode select").AddComponent<MainManuControlScript1>();
+        Button Level(int level, int column) => MenuButtons.Level(window, level, LevelTitles.Of(level), () => select.levelToLoad(level), new Vector2(-190 + column * 190, -100));
+        select.level17Button = Level(17, 0);
+        select.level18Button = Level(18, 1);
+        select.level19Button = Level(19, 2);
+
+        (string name, string label, string scene, string hint)[] modes =
+        [
+            ("Farm button", "Farm", "Menu", "Run a farm against the clock"),
+            ("Mass battle button", "Mass battle", "Mass Battle", "Thousands clash in free play"),
+            ("Arena button", "Arena", "Arena", "Fly, shoot and survive the waves"),
+        ];
+        for (int i = 0; i < modes.Length; i++)
+        {
+            string scene = modes[i].scene;
+            var button = Ui.Button(window, modes[i].name, modes[i].label, () => SceneManager.LoadScene(scene), Palette.ButtonMain, 28)
+                .At(Anchor.Top, new Vector2(-300 + i * 300, -280), new Vector2(260, 80));
+            Ui.Label(window, modes[i].name + " hint", modes[i].hint, 17, Palette.TextDim).At(Anchor.Top, new Vector2(-300 + i * 300, -366), new Vector2(280, 30));
+            _ = button;
+        }
+        MenuButtons.Back(canvas, "Main Menu01");
+    }
+}

@@ -1,0 +1,37 @@
+using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using Keepfield.Content.Common;
+
+namespace Keepfield.Content.Campaign;
+
+/// <summary>The title screen ("Main Menu01"): the campaign, the other modes, the settings and the way out.</summary>
+public sealed class TitleScene : SceneDefinition
+{
+    /// <inheritdoc />
+    public override void Build()
+    {
+        MenuBackdrop.Build(new Color(0.55f, 0.74f, 0.95f, 1f));
+        var canvas = Ui.Canvas().transform;
+        Ui.Panel(canvas, "Shade", new Color(0f, 0f, 0f, 0.25f), null).Fill().raycastTarget = false;
+
+        LevelKit.Outlined(Ui.Label(canvas, "Title", "Keepfield", 110, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold)
+            .At(Anchor.Top, new Vector2(0, -40), new Vector2(1000, 140)));
+        LevelKit.Outlined(Ui.Label(canvas, "Subtitle", "Castles to storm, fields to farm, armies to lead", 26, Palette.TextLight)
+            .At(Anchor.Top, new Vector2(0, -176), new Vector2(1000, 40)));
+
+        var settings = SettingsMenu.Build(multiplayer: true);
+        (string name, string label, Action action, Color color)[] buttons =
+        [
+            ("Campaign button", "Campaign", () => SceneManager.LoadScene("Main Menu"), Palette.ButtonMain),
+            ("More modes button", "More modes", () => SceneManager.LoadScene("Main Menu1"), Palette.ButtonPlain),
+            ("Settings button", "Settings", settings.openSettingsMenu, Palette.ButtonPlain),
+            ("Quit button", "Quit", Application.Quit, Palette.ButtonDanger),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+            Ui.Button(canvas, buttons[i].name, buttons[i].label, buttons[i].action, buttons[i].color, 30)
+                .At(Anchor.Center, new Vector2(0, 10 - i * 84), new Vector2(360, 68));
+
+        int passed = KeyValueStore.GetInt("LevelPassed");
+        string progress = passed <= 0 ? "A new campaign awaits." : $"Campaign: {System.Math.Min(passed, 21)} of 21 levels won";
+        LevelKit.Outlined(Ui.Label(canvas, "Progress", progress, 22, Palette.TextLight).At(Anchor.Bottom, new Vector2(0, 20), new Vector2(800, 36)));
+    }
+}

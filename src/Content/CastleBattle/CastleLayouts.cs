@@ -1,0 +1,72 @@
+namespace Keepfield.Content.CastleBattle;
+
+/// <summary>
+/// The castles the battles are fought over, front towards −x. Every layout has a "Castle gate" and a piece
+/// named "1" (the keep); walls never close a ring, so a broken gate always opens a way to the keep.
+/// </summary>
+public static class CastleLayouts
+{
+    static PieceSpec Gate(float lives) => new("Castle gate", PieceKind.Gate, new(0, 0, 0), new(2.6f, 5.5f, 5f), lives);
+    static PieceSpec Keep(float x, float lives, float size = 6f) => new("1", PieceKind.Keep, new(x, 0, 0), new(size, size + 3f, size), lives);
+    static PieceSpec Wall(string name, float x, float z, float length, float lives, float yaw = 0f) =>
+        new(name, PieceKind.Wall, new(x, 0, z), new(2f, 4f, length), lives, yaw);
+    static PieceSpec Tower(string name, float x, float z, float lives, float size = 3.6f) =>
+        new(name, PieceKind.Tower, new(x, 0, z), new(size, 9f, size), lives);
+
+    /// <summary>A gate between two short walls and a keep behind: the first castle a player meets.</summary>
+    public static PieceSpec[] Outpost =>
+    [
+        Gate(120), Wall("Left wall", 0, -6.5f, 8f, 90), Wall("Right wall", 0, 6.5f, 8f, 90), Keep(7f, 160),
+    ];
+
+    /// <summary>The outpost flanked by two tall towers.</summary>
+    public static PieceSpec[] TwinTowers =>
+    [
+        Gate(140), Wall("Left wall", 0, -6.5f, 8f, 100), Wall("Right wall", 0, 6.5f, 8f, 100),
+        Tower("Left tower", 0.5f, -12.5f, 170), Tower("Right tower", 0.5f, 12.5f, 170), Keep(7f, 200),
+    ];
+
+    /// <summary>A long curtain wall with towers at its joints: slow to get round, quick to breach at the gate.</summary>
+    public static PieceSpec[] LongWall =>
+    [
+        Gate(150),
+        Wall("Left wall", 0, -6.5f, 8f, 110), Wall("Right wall", 0, 6.5f, 8f, 110),
+        Tower("Left tower", 0, -12.3f, 150), Tower("Right tower", 0, 12.3f, 150),
+        Wall("Far left wall", 0, -18.5f, 9f, 110), Wall("Far right wall", 0, 18.5f, 9f, 110),
+        Keep(8f, 220),
+    ];
+
+    /// <summary>A gatehouse with towers in front of a walled inner ward.</summary>
+    public static PieceSpec[] Citadel =>
+    [
+        Gate(170),
+        Wall("Left wall", 0, -6.5f, 8f, 120), Wall("Right wall", 0, 6.5f, 8f, 120),
+        Tower("Left tower", 0.5f, -12.5f, 180), Tower("Right tower", 0.5f, 12.5f, 180),
+        Tower("Inner left tower", 8f, -7f, 160, 3f), Tower("Inner right tower", 8f, 7f, 160, 3f),
+        Keep(12f, 280, 7f),
+    ];
+
+    /// <summary>The last fortress: a double line of walls, four towers and a great keep.</summary>
+    public static PieceSpec[] Throne =>
+    [
+        Gate(200),
+        Wall("Left wall", 0, -6.5f, 8f, 140), Wall("Right wall", 0, 6.5f, 8f, 140),
+        Tower("Left tower", 0.5f, -12.5f, 200), Tower("Right tower", 0.5f, 12.5f, 200),
+        Wall("Inner left wall", 7f, -9f, 6f, 150, 30f), Wall("Inner right wall", 7f, 9f, 6f, 150, -30f),
+        Tower("Inner left tower", 12f, -8f, 180, 3f), Tower("Inner right tower", 12f, 8f, 180, 3f),
+        Keep(15f, 360, 8f),
+    ];
+
+    /// <summary>The player's own castle (seen from the enemy side it faces +x once mirrored).</summary>
+    public static PieceSpec[] Homestead =>
+    [
+        Gate(160), Wall("Left wall", 0, -6.5f, 8f, 120), Wall("Right wall", 0, 6.5f, 8f, 120), Keep(7f, 220),
+    ];
+
+    /// <summary>The player's castle when it has to hold out long: towers on the wings.</summary>
+    public static PieceSpec[] Stronghold =>
+    [
+        Gate(200), Wall("Left wall", 0, -6.5f, 8f, 150), Wall("Right wall", 0, 6.5f, 8f, 150),
+        Tower("Left tower", 0.5f, -12.5f, 200), Tower("Right tower", 0.5f, 12.5f, 200), Keep(7f, 260),
+    ];
+}

@@ -1,0 +1,14 @@
+namespace Keepfield.Engine.Desktop;
+
+/// <summary>How the desktop platform opens: the data folder for its settings and screenshots, and the command line's window choices.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>The per-user data folder (the window settings file lives here).</summary>
+    public required string dataPath { get; init; }
+
+    /// <summary>A window size for this run, overriding the remembered one.</summary>
+    public (int width, int height)? size { get; init; }
+
+    /// <summary>Start in full screen whatever was remembered.</summary>
+    public bool fullScreen { get; init; }
+}

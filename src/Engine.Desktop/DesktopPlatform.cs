@@ -1,0 +1,119 @@
+using Keepfield.Engine.Core;
+using Keepfield.Engine.Desktop.Art;
+using Keepfield.Engine.Desktop.Input;
+using Keepfield.Engine.Desktop.Rendering;
+using Keepfield.Engine.Desktop.Sound;
+using Keepfield.Engine.Desktop.Overlay;
+using Keepfield.Engine.Desktop.Window;
+using Keepfield.Engine.Input;
+using Raylib_cs;
+
+namespace Keepfield.Engine.Desktop;
+
+/// <summary>Runs the game in a native window: reads each frame's input from it, draws the frame, plays its sound.</summary>
+/// <remarks>Open it with <see cref="Open"/> before the first frame; close the game when <see cref="closeRequested"/> turns true.</remarks>
+public sealed class DesktopPlatform : IPlatform, IDisposable
+{
+    readonly DesktopWindow _window;
+    readonly InputReader _input = new();
+    readonly AudioPlayer _audio = new();
+    ArtRegistry? _art;
+    FontSet? _fonts;
+    SceneRenderer? _scene;
+    OverlayRenderer? _ui;
+    QualityApplier? _quality;
+    bool _open, _fullScreenSet;
+
+    /// <summary>Prepares the platform; nothing is shown until <see cref="Open"/>.</summary>
+    public DesktopPlatform(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var settingsPath = Path.Combine(options.dataPath, WindowSettings.FileName);
+        var settings = WindowSettings.Load(settingsPath, Log);
+        if (options.size is { } size)
+        {
+            settings.width = size.width;
+            settings.height = size.height;
+        }
+        if (options.fullScreen) settings.fullScreen = true;
+        _window = new DesktopWindow(settings, settingsPath, Log);
+    }
+
+    /// <summary>Whether the player closed the window.</summary>
+    public bool closeRequested => _window.closeRequested;
+
+    /// <summary>The window (size, full screen).</summary>
+    public DesktopWindow window => _window;
+
+    /// <summary>Opens the window and the sound device and loads the fonts; on failure returns false with the line to show.</summary>
+    public bool Open(out string? error)
+    {
+        if (!_window.Open(out error)) return false;
+        _open = true;
+        _audio.Open(Log);
+        _fonts = new FontSet(Log);
+        _art = new ArtRegistry(Log);
+        _scene = new SceneRenderer(_art, _fonts);
+        _ui = new OverlayRenderer(_art, _fonts);
+        _quality = new QualityApplier(_window, _scene, _art, Log);
+        LoadingScreen.Preload(_art, _fonts);
+        return true;
+    }
+
+    /// <inheritdoc />
+    public InputFrame ReadInput(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!_open) return new InputFrame();
+        // The game may have switched full screen through Screen.fullScreen since the last frame.
+        if (_fullScreenSet && runtime.screen.fullScreen != _window.fullScreen) _window.SetFullScreen(runtime.screen.fullScreen);
+        _window.Update();
+        runtime.screen.width = Raylib.GetScreenWidth();
+        runtime.screen.height = Raylib.GetScreenHeight();
+        runtime.screen.fullScreen = _window.fullScreen;
+        _fullScreenSet = true;
+        var dpi = Raylib.GetWindowScaleDPI();
+        runtime.screen.dpi = 96f * MathF.Max(1f, dpi.X);
+        return _input.Read(runtime.screen.height, Raylib.GetFrameTime());
+    }
+
+    /// <inheritdoc />
+    public void Render(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!_open) return;
+        _quality!.Apply(runtime);
+        Raylib.BeginDrawing();
+        _scene!.Draw(runtime);
+        _ui!.Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+        ScreenshotWriter.WritePending(runtime, Log, LogError);
+        Raylib.EndDrawing();
+        _audio.Update(runtime);
+    }
+
+    /// <summary>Saves the window's settings and closes sound and window.</summary>
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        _audio.Dispose();
+        _ui?.Dispose();
+        _scene?.Dispose();
+        _art?.Dispose();
+        _fonts?.Dispose();
+        _window.Dispose();
+    }
+
+    static void Log(string message)
+    {
+        if (Runtime.TryGetCurrent(out var r)) r.log.Write(LogLevel.Info, message);
+        else Console.WriteLine(message);
+    }
+
+    static void LogError(string message)
+    {
+        if (Runtime.TryGetCurrent(out var r)) r.log.Write(LogLevel.Error, message);
+        else Console.Error.WriteLine(message);
+    }
+}

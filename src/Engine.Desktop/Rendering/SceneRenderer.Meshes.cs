@@ -1,0 +1,205 @@
+using System.Numerics;
+using Keepfield.Engine.Rendering;
+using Raylib_cs;
+using Camera = Keepfield.Engine.Rendering.Camera;
+using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
+using EngineMaterial = Keepfield.Engine.Rendering.Material;
+using Mesh = Keepfield.Engine.Rendering.Mesh;
+
+namespace Keepfield.Engine.Desktop.Rendering;
+
+sealed partial class SceneRenderer
+{
+    readonly record struct TransparentItem(float depth, MeshShape shape, Matrix4x4 world, Color color, Texture2D texture, Vector2 uvOffset, Vector2 uvScale, bool unlit);
+
+    readonly record struct ShadowItem(Vector3 centre, float radius, float alpha);
+
+    readonly List<TransparentItem> _transparent = new();
+    readonly StandIns _standIns = new();
+    Vector3 _standInLight = Vector3.One;
+    readonly List<ShadowItem> _shadows = new();
+
+    // Bigger than this across, an object is scenery (ground, walls, castles), not something that casts a blob.
+    const float MaxShadowFootprint = 6f;
+
+    // With this many meshes in the scene (a mass battle), small plain ones far from a perspective camera become stand-ins.
+    const int StandInCrowd = 1500;
+    const float StandInDistance = 70f, StandInMaxSize = 2.5f;
+
+    static MeshShape ShapeOf(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Cube => MeshShape.Cube,
+        PrimitiveType.Sphere => MeshShape.Sphere,
+        PrimitiveType.Cylinder => MeshShape.Cylinder,
+        PrimitiveType.Capsule => MeshShape.Capsule,
+        PrimitiveType.Plane => MeshShape.Plane,
+        _ => MeshShape.Quad,
+    };
+
+    void CollectMeshes(Camera camera, RenderRegistry registry, in ViewFrustum frustum)
+    {
+        var cameraPosition = Numerics(camera.transform.position);
+        float shadowReach2 = shadows ? shadowDistance * shadowDistance : -1;
+        var terrain = Terrain.activeTerrain;
+        bool crowd = !camera.orthographic && registry.meshRenderers.count >= StandInCrowd;
+        foreach (var renderer in registry.meshRenderers)
+        {
+            if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
+            var mesh = renderer.drawnMesh;
+            if (mesh is null) continue;
+            var world = renderer.transform.localToWorldMatrix;
+            var box = BoundsTransform.Apply(mesh.bounds, world);
+            var centre = Numerics(box.center);
+            var extents = Numerics(box.extents);
+            if (!frustum.Visible(centre, extents.Length(), out float depth)) continue;
+            var parts = mesh.parts;
+            if (crowd && depth > StandInDistance && extents.Length() < StandInMaxSize && TryStandIn(renderer, mesh, centre, extents)) continue;
+            bool anyOpaque = false;
+            for (int i = 0; i < parts.Length; i++)
+            {
+                ref readonly var part = ref parts[i];
+                var material = renderer.GetDrawnMaterial(i < renderer.materialCount ? i : 0);
+                var partWorld = mesh.primitive is not null ? world : PartMatrix(part) * world;
+                anyOpaque |= Add(ShapeOf(part.shape), partWorld, part.color, material, depth);
+            }
+            if (shadowReach2 > 0 && anyOpaque && renderer.shadowCasting != ShadowCastingMode.Off &&
+                Vector3.DistanceSquared(centre, cameraPosition) < shadowReach2)
+                AddShadow(box.min.y, centre, Numerics(box.extents), terrain);
+        }
+    }
+
+    /// <summary>Draws a far, plain, opaque object as a flat rectangle in the colour of its biggest part.</summary>
+    bool TryStandIn(MeshRenderer renderer, Mesh mesh, Vector3 centre, Vector3 extents)
+    {
+        var parts = mesh.parts;
+        int biggest = 0;
+        float volume = -1;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var material = renderer.GetDrawnMaterial(i < renderer.materialCount ? i : 0);
+            if (material is not null && (material.mainTexture is not null || material.renderQueue >= 3000 || material.color.a < 1)) return false;
+            var sc = parts[i].scale;
+            float v = MathF.Abs(sc.x * sc.y * sc.z);
+            if (v > volume)
+            {
+                volume = v;
+                biggest = i;
+            }
+        }
+        var m = renderer.GetDrawnMaterial(biggest < renderer.materialCount ? biggest : 0);
+        var c = parts[biggest].color * (m is null ? Math.Color.white : m.color);
+        var lit = new Math.Color(c.r * _standInLight.X, c.g * _standInLight.Y, c.b * _standInLight.Z, 1);
+        _standIns.Add(centre, new Vector2(2 * MathF.Max(extents.X, extents.Z), 2 * extents.Y), ColorConvert.ToRl(lit));
+        return true;
+    }
+
+    static Matrix4x4 PartMatrix(in MeshPart part) =>
+        Matrix4x4.CreateScale(part.scale.x, part.scale.y, part.scale.z) *
+        Matrix4x4.CreateFromQuaternion(new Quaternion(part.rotation.x, part.rotation.y, part.rotation.z, part.rotation.w)) *
+        Matrix4x4.CreateTranslation(part.offset.x, part.offset.y, part.offset.z);
+
+    /// <summary>Queues one primitive; returns whether it was opaque.</summary>
+    bool Add(MeshShape shape, in Matrix4x4 world, Math.Color tint, EngineMaterial? material, float depth)
+    {
+        var c = tint;
+        Texture2D texture;
+        Vector2 offset = Vector2.Zero, scale = Vector2.One;
+        bool unlit = false, transparent = false;
+        if (material is not null)
+        {
+            c *= material.color;
+            texture = material.mainTexture is null ? White : _art.Get(material.mainTexture);
+            // Texture coordinates in the engine grow upwards; in OpenGL the first row of a texture is its top.
+            var s = material.mainTextureScale;
+            var o = material.mainTextureOffset;
+            scale = new Vector2(s.x, s.y);
+            offset = new Vector2(o.x, 1 - s.y - o.y);
+            unlit = material.shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
+            transparent = material.renderQueue >= 3000 || material.shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase);
+        }
+        else texture = White;
+        if (c.a <= 0.002f) return false;
+        var color = ColorConvert.ToRl(c);
+        if (transparent || color.A < 255)
+        {
+            _transparent.Add(new TransparentItem(depth, shape, world, color, texture, offset, scale, unlit));
+            return false;
+        }
+        (unlit ? _unlit : _lit).Add(shape, world, color, texture, offset, scale, plain: material is null || material.mainTexture is null);
+        return true;
+    }
+
+    void AddShadow(float bottom, Vector3 centre, Vector3 extents, Terrain? terrain)
+    {
+        float footprint = MathF.Max(extents.X, extents.Z);
+        if (footprint > MaxShadowFootprint || extents.Y < 0.02f) return;
+        float ground;
+        var at = new Math.Vector3(centre.X, bottom, centre.Z);
+        if (terrain is not null && terrain.Covers(at)) ground = terrain.GetPosition().y + terrain.SampleHeight(at);
+        else ground = bottom > 0.3f ? 0f : bottom;
+        float height = bottom - ground;
+        if (height < -0.5f) return;
+        float alpha = 0.5f * System.Math.Clamp(1 - height / 4f, 0, 1);
+        if (alpha <= 0.02f) return;
+        _shadows.Add(new ShadowItem(new Vector3(centre.X, ground + 0.03f, centre.Z), footprint * 1.15f, alpha));
+    }
+
+    void DrawShadows()
+    {
+        if (_shadows.Count == 0) return;
+        var blob = _art.Get("blob-shadow", 64, 64);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(blob.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var s in _shadows)
+        {
+            Rlgl.Color4ub(0, 0, 0, (byte)(s.alpha * 255));
+            float r = s.radius;
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(s.centre.X - r, s.centre.Y, s.centre.Z - r);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(s.centre.X - r, s.centre.Y, s.centre.Z + r);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(s.centre.X + r, s.centre.Y, s.centre.Z + r);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(s.centre.X + r, s.centre.Y, s.centre.Z - r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        _shadows.Clear();
+    }
+
+    void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        // Back to front, so nearer glass and fades blend over what lies behind them.
+        _transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
+        Rlgl.DisableDepthMask();
+        foreach (var t in _transparent)
+        {
+            var shader = t.unlit ? _shaders.unlit : _shaders.lit;
+            shader.SetUv(t.uvOffset, t.uvScale);
+            Raylib.DrawMesh(_meshes.Get(t.shape), shader.With(t.color, t.texture), GlSpace.ToGl(t.world));
+            meshDrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+        _transparent.Clear();
+    }
+
+    void DrawTerrain(Camera camera)
+    {
+        var terrain = Terrain.activeTerrain;
+        if (terrain is null || !terrain.isActiveAndEnabled || (camera.cullingMask & (1 << terrain.gameObject.layer)) == 0) return;
+        _terrain.TryGet(terrain.terrainData, out var mesh);
+        var size = terrain.terrainData.size;
+        var texture = string.IsNullOrEmpty(terrain.textureName) ? White : _art.Get(terrain.textureName, 256, 256, FilterMode.Trilinear, TextureWrapMode.Repeat);
+        // One tile of the ground texture every 8 m.
+        _shaders.lit.SetUv(Vector2.Zero, new Vector2(MathF.Max(1, size.x / 8f), MathF.Max(1, size.z / 8f)));
+        var p = terrain.GetPosition();
+        Raylib.DrawMesh(mesh, _shaders.lit.With(ColorConvert.ToRl(terrain.color), texture), GlSpace.ToGl(Matrix4x4.CreateTranslation(p.x, p.y, p.z)));
+        meshDrawCalls++;
+    }
+
+    static Vector3 Numerics(Math.Vector3 v) => new(v.x, v.y, v.z);
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Keepfield.Engine.Rendering;
+using Raylib_cs;
+using Camera = Keepfield.Engine.Rendering.Camera;
+using Color = Raylib_cs.Color;
+
+namespace Keepfield.Engine.Desktop.Rendering;
+
+sealed partial class SceneRenderer
+{
+    readonly record struct SpriteItem(SpriteRenderer renderer, int layer, int order, float depth);
+
+    readonly List<SpriteItem> _sprites = new();
+
+    // Particles fade out over the last part of their lives instead of vanishing at once.
+    const float ParticleFade = 0.3f;
+
+    void DrawSprites(Camera camera, RenderRegistry registry, in ViewFrustum frustum)
+    {
+        foreach (var s in registry.spriteRenderers)
+        {
+            if (s.sprite is null || (camera.cullingMask & (1 << s.gameObject.layer)) == 0) continue;
+            var b = s.bounds;
+            if (!frustum.Visible(Numerics(b.center), Numerics(b.extents).Length(), out float depth)) continue;
+            _sprites.Add(new SpriteItem(s, LayerRank(s.sortingLayerName), s.sortingOrder, depth));
+        }
+        if (_sprites.Count == 0) return;
+        // Sorting layer, then order in layer, then back to front: the order 2D games are composed in.
+        _sprites.Sort(static (a, b) =>
+            a.layer != b.layer ? a.layer.CompareTo(b.layer) : a.order != b.order ? a.order.CompareTo(b.order) : b.depth.CompareTo(a.depth));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var item in _sprites) DrawSprite(item.renderer);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        _sprites.Clear();
+    }
+
+    /// <summary>Layers named like backgrounds go first and like foregrounds or UI last; others sit with "Default".</summary>
+    static int LayerRank(string name) => name.ToLowerInvariant() switch
+    {
+        var n when n.Contains("background", StringComparison.Ordinal) || n.Contains("back", StringComparison.Ordinal) => -1,
+        var n when n.Contains("foreground", StringComparison.Ordinal) || n.Contains("front", StringComparison.Ordinal) || n == "ui" => 1,
+        _ => 0,
+    };
+
+    void DrawSprite(SpriteRenderer s)
+    {
+        var sprite = s.sprite!;
+        var texture = _art.Get(sprite.texture);
+        var local = sprite.bounds;
+        float w = local.size.x, h = local.size.y, cx = local.center.x, cy = local.center.y;
+        float x0 = cx - w / 2, x1 = cx + w / 2, y0 = cy - h / 2, y1 = cy + h / 2;
+        if (s.flipX) (x0, x1) = (-x0, -x1);
+        if (s.flipY) (y0, y1) = (-y0, -y1);
+        // The sprite's rectangle counts pixels from the bottom left; texture coordinates start at the top.
+        float tw = sprite.texture.width, th = sprite.texture.height;
+        var rect = sprite.rect;
+        float u0 = rect.x / tw, u1 = (rect.x + rect.width) / tw, vTop = 1 - (rect.y + rect.height) / th, vBottom = 1 - rect.y / th;
+        var m = s.transform.localToWorldMatrix;
+        var color = ColorConvert.ToRl(s.color);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corner(m, x0, y0, u0, vBottom);
+        Corner(m, x1, y0, u1, vBottom);
+        Corner(m, x1, y1, u1, vTop);
+        Corner(m, x0, y1, u0, vTop);
+        Rlgl.End();
+    }
+
+    static void Corner(in Matrix4x4 m, float x, float y, float u, float v)
+    {
+        var p = Vector3.Transform(new Vector3(x, y, 0), m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    void DrawParticles(Camera camera, RenderRegistry registry, in ViewFrustum frustum)
+    {
+        if (registry.particleSystems.count == 0) return;
+        var t = camera.transform;
+        var right = Numerics(t.right);
+        var up = Numerics(t.up);
+        var dot = _art.Get("particle", 32, 32);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var system in registry.particleSystems)
+        {
+            if ((camera.cullingMask & (1 << system.gameObject.layer)) == 0) continue;
+            foreach (ref readonly var p in system.particles)
+            {
+                var centre = Numerics(p.position);
+                float half = p.size * 0.5f;
+                if (half <= 0 || !frustum.Visible(centre, half, out _)) continue;
+                float life = 1 - p.age01;
+                var color = ColorConvert.ToRl(p.color, life < ParticleFade ? life / ParticleFade : 1f);
+                if (color.A == 0) continue;
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Vector3 r = right * half, u = up * half;
+                Billboard(centre - r - u, 0, 1);
+                Billboard(centre + r - u, 1, 1);
+                Billboard(centre + r + u, 1, 0);
+                Billboard(centre - r + u, 0, 0);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Billboard(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Keepfield.Engine.Desktop.Rendering;
+
+/// <summary>Far-away objects drawn as upright coloured rectangles turned to the camera, all in one stream of quads.</summary>
+/// <remarks>
+/// A far unit covers a handful of pixels, so its shape is lost anyway; what costs is the per-copy work of instancing,
+/// which a single stream of quads does not have.
+/// </remarks>
+sealed class StandIns
+{
+    readonly List<(Vector3 foot, Vector2 size, Color color)> _items = new();
+
+    public int count => _items.Count;
+
+    /// <summary>Adds a rectangle standing at a centre point, of a width and height in world units.</summary>
+    public void Add(Vector3 centre, Vector2 size, Color color) => _items.Add((centre, size, color));
+
+    /// <summary>Draws the rectangles inside a 3D pass, turned to face a camera of the given rotation; returns the draw calls made.</summary>
+    public int Draw(Quaternion cameraRotation)
+    {
+        if (_items.Count == 0) return 0;
+        var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
+        var up = Vector3.UnitY;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var (c, size, color) in _items)
+        {
+            Vector3 r = right * (size.X * 0.5f), u = up * (size.Y * 0.5f);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Vertex(c - r - u);
+            Vertex(c + r - u);
+            Vertex(c + r + u);
+            Vertex(c - r + u);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        int calls = (_items.Count + 8191) / 8192;
+        _items.Clear();
+        return calls;
+    }
+
+    static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+}

@@ -1,0 +1,126 @@
+using Raylib_cs;
+
+namespace Keepfield.Engine.Desktop.Window;
+
+/// <summary>The game's native window: opened from the remembered settings, full screen on F11 or Alt+Enter, its size and place saved on close.</summary>
+public sealed class DesktopWindow : IDisposable
+{
+    readonly string? _settingsPath;
+    readonly Action<string> _log;
+    bool _open;
+
+    /// <summary>Prepares a window; <paramref name="settingsPath"/> null keeps nothing between runs (benchmarks).</summary>
+    public DesktopWindow(WindowSettings settings, string? settingsPath, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(log);
+        this.settings = settings;
+        _settingsPath = settingsPath;
+        _log = log;
+    }
+
+    /// <summary>What the window looks like now, and will look like at the next start.</summary>
+    public WindowSettings settings { get; }
+
+    /// <summary>Whether vertical sync is asked for when the window opens.</summary>
+    public bool vSync { get; init; } = true;
+
+    /// <summary>Whether the player asked to close the window (the title bar's close button).</summary>
+    public bool closeRequested => _open && Raylib.WindowShouldClose();
+
+    /// <summary>Whether the window covers the screen.</summary>
+    public bool fullScreen => _open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Opens the window; on failure returns false with the line to show the player.</summary>
+    public bool Open(out string? error)
+    {
+        error = DisplayCheck.MissingDisplay();
+        if (error is not null) return false;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (settings.antiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (vSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.width, settings.height, "Keepfield");
+        if (!Raylib.IsWindowReady() || Rlgl.GetVersion() < GlVersion.OpenGl33)
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            error = DisplayCheck.NoOpenGlMessage;
+            return false;
+        }
+        _open = true;
+        // Escape belongs to the game (menus and pause); only closing the window ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
+        if (settings.hasPosition && OnSomeMonitor(settings.x!.Value, settings.y!.Value)) Raylib.SetWindowPosition(settings.x.Value, settings.y.Value);
+        if (settings.fullScreen) Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var p = Raylib.GetMonitorPosition(m);
+            if (x >= p.X - 32 && y >= p.Y - 32 && x < p.X + Raylib.GetMonitorWidth(m) - 64 && y < p.Y + Raylib.GetMonitorHeight(m) - 64) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Handles the full-screen keys and notes the window's size and place; called once per frame before input is read.</summary>
+    public void Update()
+    {
+        if (!_open) return;
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) ToggleFullScreen();
+        if (!fullScreen) Remember();
+    }
+
+    /// <summary>Switches between the window and borderless full screen.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!_open) return;
+        if (!fullScreen) Remember();
+        Raylib.ToggleBorderlessWindowed();
+        settings.fullScreen = fullScreen;
+    }
+
+    /// <summary>Turns full screen on or off, as the game's screen setting asks.</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (on != fullScreen) ToggleFullScreen();
+    }
+
+    void Remember()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= WindowSettings.MinimumWidth && h >= WindowSettings.MinimumHeight)
+        {
+            settings.width = w;
+            settings.height = h;
+        }
+        var p = Raylib.GetWindowPosition();
+        settings.x = (int)p.X;
+        settings.y = (int)p.Y;
+    }
+
+    /// <summary>Saves the settings and closes the window.</summary>
+    public void Dispose()
+    {
+        if (!_open) return;
+        settings.fullScreen = fullScreen;
+        if (_settingsPath is not null)
+        {
+            try
+            {
+                settings.Save(_settingsPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log($"The window settings could not be saved to {_settingsPath}: {e.Message}");
+            }
+        }
+        Raylib.CloseWindow();
+        _open = false;
+    }
+}

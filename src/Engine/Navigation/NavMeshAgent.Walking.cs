@@ -1,0 +1,216 @@
+using Keepfield.Engine.Math;
+
+namespace Keepfield.Engine.Navigation;
+
+public sealed partial class NavMeshAgent
+{
+    // The path: corners on the x-z plane (y is the ground there), and the length from each corner to the end.
+    Vector3[] _corners = [];
+    float[] _suffix = [];
+    int _cornerCount, _cornerIndex;
+    bool _hasPath, _isStopped, _arrived, _placed;
+    Vector3 _destination, _velocity, _simPosition;
+    float _currentSpeed, _remaining;
+    internal int _gridVersion;
+
+    // Step state shared with the service between the walking and finishing halves of a frame.
+    Vector3 _stepStart;
+    float _dirX, _dirZ;
+    bool _moved;
+
+    // The yaw this agent last set, so a turn by game code (facing a target) is noticed and continued from.
+    float _yaw;
+    Quaternion _setRotation;
+    bool _yawKnown;
+
+    /// <summary>Some slack over the stopping distance before a standing agent that was pushed walks back.</summary>
+    float resumeSlack => MathF.Max(_radius, 0.05f);
+
+    internal Vector3 finalCorner => _corners[_cornerCount - 1];
+
+    internal int cornerCount => _cornerCount;
+
+    internal Vector3 Corner(int i) => _corners[i];
+
+    internal int cornerIndex => _cornerIndex;
+
+    internal void SetPath(Vector3 destination, ReadOnlySpan<Vector3> corners)
+    {
+        int n = corners.Length;
+        if (_corners.Length < n)
+        {
+            int size = System.Math.Max(n, 4);
+            _corners = new Vector3[size];
+            _suffix = new float[size];
+        }
+        corners.CopyTo(_corners);
+        _cornerCount = n;
+        _cornerIndex = 0;
+        _suffix[n - 1] = 0;
+        for (int i = n - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
+        bool sameGoal = _hasPath && Planar(_destination, destination) < 0.01f;
+        _destination = destination;
+        _hasPath = true;
+        // Setting the same destination again (every frame, say) keeps a standing agent standing.
+        if (!sameGoal) _arrived = false;
+        _remaining = Planar(currentPosition, _corners[0]) + _suffix[0];
+        CheckArrived();
+    }
+
+    // A destination already within reach (the agent's own position, say) makes it stand at once.
+    void CheckArrived()
+    {
+        if (_arrived || _remaining > _stoppingDistance + 1e-4f) return;
+        _arrived = true;
+        Stand();
+    }
+
+    /// <summary>Moves the goal of the current path within the last leg (it stays in sight of the corner before it).</summary>
+    internal void MoveGoal(Vector3 destination, Vector3 end)
+    {
+        bool sameGoal = Planar(_destination, destination) < 0.01f;
+        _destination = destination;
+        int last = _cornerCount - 1;
+        _corners[last] = end;
+        if (last > 0) _suffix[last - 1] = Planar(_corners[last - 1], end);
+        for (int i = last - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
+        if (!sameGoal) _arrived = false;
+        _remaining = Planar(currentPosition, _corners[_cornerIndex]) + _suffix[_cornerIndex];
+        CheckArrived();
+    }
+
+    internal void ClearPath()
+    {
+        _hasPath = false;
+        _cornerCount = 0;
+        _cornerIndex = 0;
+        _arrived = false;
+        _remaining = 0;
+        Stand();
+    }
+
+    void Stand()
+    {
+        _velocity = Vector3.zero;
+        _currentSpeed = 0;
+    }
+
+    internal static float Planar(Vector3 a, Vector3 b)
+    {
+        float dx = a.x - b.x, dz = a.z - b.z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>First half of a frame: walks along the path and reports where the agent would be on the x-z plane.</summary>
+    internal void Walk(NavigationService service, float dt, out float x, out float z)
+    {
+        var p = currentPosition;
+        if (!_placed)
+        {
+            service.Place(this, p, out var placed);
+            p = placed;
+            SetPosition(p);
+            _placed = true;
+        }
+        _stepStart = p;
+        _moved = false;
+        x = p.x;
+        z = p.z;
+        if (!_hasPath) return;
+        if (_gridVersion != service.gridVersion && !service.Plan(this, _destination))
+        {
+            ClearPath();
+            return;
+        }
+
+        // Corners already reached (or passed by a push) are dropped.
+        while (_cornerIndex < _cornerCount - 1 && Planar(p, _corners[_cornerIndex]) < 1e-3f) _cornerIndex++;
+        float remaining = Planar(p, _corners[_cornerIndex]) + _suffix[_cornerIndex];
+        _remaining = remaining;
+        float stop = _stoppingDistance;
+        if (_arrived && remaining > stop + resumeSlack) _arrived = false;
+        if (!_arrived && remaining <= stop + 1e-4f) _arrived = true;
+        if (_arrived || _isStopped)
+        {
+            Stand();
+            return;
+        }
+
+        float target = _speed;
+        if (_autoBraking && _acceleration > 0) target = MathF.Min(target, MathF.Sqrt(2 * _acceleration * (remaining - stop)));
+        _currentSpeed = _acceleration > 0 ? Mathf.MoveTowards(_currentSpeed, target, _acceleration * dt) : target;
+        float step = MathF.Min(_currentSpeed * dt, remaining - stop);
+        if (step <= 0)
+        {
+            _velocity = Vector3.zero;
+            return;
+        }
+
+        float left = step;
+        while (left > 0)
+        {
+            var c = _corners[_cornerIndex];
+            float dx = c.x - x, dz = c.z - z;
+            float d = MathF.Sqrt(dx * dx + dz * dz);
+            if (d > 1e-6f)
+            {
+                _dirX = dx / d;
+                _dirZ = dz / d;
+            }
+            if (d <= left && _cornerIndex < _cornerCount - 1)
+            {
+                x = c.x;
+                z = c.z;
+                left -= d;
+                _cornerIndex++;
+                continue;
+            }
+            float move = MathF.Min(left, d);
+            x += _dirX * move;
+            z += _dirZ * move;
+            break;
+        }
+        _moved = true;
+        _remaining = remaining - step;
+        if (_remaining <= stop + 1e-4f)
+        {
+            // It reaches its stop in this step: it stands from now on, so the velocity reads zero at once.
+            _arrived = true;
+            Stand();
+            return;
+        }
+        float v = step / dt;
+        _velocity = new Vector3(_dirX * v, 0, _dirZ * v);
+    }
+
+    /// <summary>Second half of a frame: puts the agent where walking and pushing took it, on the ground, and turns it.</summary>
+    internal void Finish(NavigationService service, float x, float z, float dt)
+    {
+        var p = _stepStart;
+        if (x != p.x || z != p.z)
+        {
+            float ground = service.GroundHeight(x, z, out bool found);
+            SetPosition(new Vector3(x, found ? ground + _baseOffset : p.y, z));
+        }
+        if (_moved && _updateRotation) Turn(dt);
+    }
+
+    void Turn(float dt)
+    {
+        var t = transform;
+        var current = t.rotation;
+        if (!_yawKnown || current != _setRotation)
+        {
+            _yaw = current.eulerAngles.y;
+            _yawKnown = true;
+        }
+        float want = MathF.Atan2(_dirX, _dirZ) * Mathf.Rad2Deg;
+        float delta = Mathf.DeltaAngle(_yaw, want);
+        if (MathF.Abs(delta) < 1e-3f && current == _setRotation) return;
+        float maxTurn = _angularSpeed * dt;
+        _yaw += MathF.Abs(delta) <= maxTurn ? delta : MathF.Sign(delta) * maxTurn;
+        float half = _yaw * 0.5f * Mathf.Deg2Rad;
+        _setRotation = new Quaternion(0, MathF.Sin(half), 0, MathF.Cos(half));
+        t.rotation = _setRotation;
+    }
+}

@@ -1,0 +1,156 @@
+using Keepfield.Engine.Core;
+using Keepfield.Engine.Math;
+using Keepfield.Engine.Rendering;
+
+namespace Keepfield.Engine.Physics;
+
+/// <summary>A solid or trigger shape of a scene object, seen by ray casts and by contacts with rigid bodies.</summary>
+/// <remarks>
+/// Shapes follow the transform's position, rotation and lossy scale. Queries see poses as of the physics world's
+/// last sync (every fixed step and at the frame's other service hooks; at once outside a frame).
+/// </remarks>
+public abstract class Collider : Component
+{
+    [SerializeField] bool _enabled = true;
+    [SerializeField] bool _isTrigger;
+
+    internal PhysicsWorld? _world;
+    internal Transform? _transform;
+    internal int _id, _proxy = -1, _slot = -1;
+    long _stampSeen = -1;
+    bool _dirty = true;
+
+    // World-space geometry, rewritten by ComputeShape: sphere centre or capsule end (p0), capsule end (p1),
+    // box centre (p0) with unit axes and half extents.
+    internal ShapeKind _kind;
+    internal Vector3 _p0, _p1, _ax, _ay, _az, _half;
+    internal float _r;
+    internal Aabb _aabb;
+
+    Rigidbody? _body;
+    int _bodyVersion = -1;
+    Transform? _parentSeen, _rootSeen;
+
+    /// <summary>Whether the collider takes part in contacts and queries.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            RefreshLive();
+        }
+    }
+
+    internal override bool enabledSelf => _enabled;
+
+    /// <summary>Whether the collider is a trigger volume: it reports overlaps and blocks nothing.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    /// <summary>The rigid body this collider moves with: one on its own object or the nearest on a parent, or null.</summary>
+    public Rigidbody? attachedRigidbody => body;
+
+    /// <summary>The world-space box around the shape.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            Sync();
+            var b = new Bounds();
+            b.SetMinMax(_aabb.min, _aabb.max);
+            return b;
+        }
+    }
+
+    /// <summary>The point on or inside the shape closest to a world position (the position itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position)
+    {
+        Sync();
+        return ClosestPointOnShape(position);
+    }
+
+    /// <summary>Casts a ray against this collider alone, ignoring every other one.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance)
+    {
+        Sync();
+        hitInfo = default;
+        if (!CastRay(ray.origin, ray.direction, maxDistance, out float t, out var n)) return false;
+        hitInfo = new RaycastHit(this, ray.GetPoint(t), n, t);
+        return true;
+    }
+
+    internal Transform tr => _transform ??= transform;
+
+    /// <summary>Recomputes the world geometry from the transform and the shape's own settings.</summary>
+    internal abstract void ComputeShape();
+
+    /// <summary>The entry of a ray (unit direction) into the shape within a distance.</summary>
+    internal abstract bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
+    internal abstract Vector3 ClosestPointOnShape(Vector3 p);
+
+    /// <summary>Shape settings changed: the geometry is rebuilt at once, so a query right after sees it.</summary>
+    internal void MarkDirty()
+    {
+        _dirty = true;
+        if (_world is not null) Sync();
+    }
+
+    /// <summary>Brings the world geometry (and the broad phase's leaf, when registered) up to date with the transform.</summary>
+    internal void Sync()
+    {
+        var t = tr;
+        long stamp = t._changeStamp;
+        if (!_dirty && stamp == _stampSeen) return;
+        _dirty = false;
+        _stampSeen = stamp;
+        var before = _aabb.center;
+        ComputeShape();
+        _world?.Moved(this, _aabb.center - before);
+    }
+
+    /// <summary>The rigid body, cached until bodies come or go or the object moves in the hierarchy.</summary>
+    internal Rigidbody? body
+    {
+        get
+        {
+            var t = tr;
+            var world = _world;
+            if (world is null) return FindBody(t);
+            var parent = t.parent;
+            if (_bodyVersion == world._bodyVersion && ReferenceEquals(parent, _parentSeen) && (parent is null || ReferenceEquals(t.root, _rootSeen)))
+                return _body;
+            _bodyVersion = world._bodyVersion;
+            _parentSeen = parent;
+            _rootSeen = t.root;
+            return _body = FindBody(t);
+        }
+    }
+
+    static Rigidbody? FindBody(Transform t)
+    {
+        for (var x = t; x is not null; x = x.parent)
+        {
+            var rb = x.gameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb._world is not null) return rb;
+        }
+        return null;
+    }
+
+    internal bool HitsLayer(int layerMask) => (layerMask & (1 << gameObject.layer)) != 0;
+
+    internal override void InternalEnable()
+    {
+        _transform = transform;
+        var runtime = gameObject._runtime ?? Runtime.Current;
+        runtime.GetService<PhysicsWorld>().Add(this);
+        runtime.GetService<ColliderPointerEvents>();
+    }
+
+    internal override void InternalDisable() => _world?.Remove(this);
+}

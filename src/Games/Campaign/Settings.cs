@@ -1,0 +1,139 @@
+using Keepfield.Games.CastleBattle;
+
+namespace Keepfield.Games.Campaign;
+
+/// <summary>
+/// The in-game settings menu of the battle levels: fifteen graphics, sound and camera settings kept in the
+/// store, applied to the engine and the battle camera when a level starts, mirrored in the menu's controls
+/// and stored as soon as the player changes one. Opening the menu freezes a single-player battle.
+/// </summary>
+public sealed partial class Settings : Behaviour
+{
+    static readonly ProgramStatic<SceneObject?> s_settingsMenu = new(null);
+
+    /// <summary>The menu's content ("Settings menu content"); shown exactly while the menu is open.</summary>
+    public static SceneObject? settingsMenu { get => s_settingsMenu.Value; set => s_settingsMenu.Value = value; }
+
+    public bool multiplayer;
+    public bool deletePlayerPrefs;
+    public SceneObject qualityDropdown;
+    public SceneObject antiAliasingDropdown;
+    public SceneObject VsyncDropdown;
+    public SceneObject textureQualityDropdown;
+    public SceneObject blendWeightsDropdown;
+    public SceneObject anisotropicFilteringDropdown;
+    public SceneObject shadowCascadesDropdown;
+    public SceneObject shadowProjectionDropdown;
+    public Slider brightnessSlider;
+    public Slider volumeSlider;
+    public Slider shadowDistanceSlider;
+    public Slider camMoveSpeedSlider;
+    public Slider camZoomSpeedSlider;
+    public Slider camMouseSensitivitySlider;
+    public Slider camClampAngleSlider;
+
+    public SceneObject generalPanel { get; private set; }
+    public SceneObject musicPanel { get; private set; }
+    public SceneObject lightingPanel { get; private set; }
+    public SceneObject cameraPanel { get; private set; }
+
+    /// <summary>The anti-aliasing sample counts behind the drop-down's entries.</summary>
+    static readonly int[] s_samples = [0, 2, 4, 8];
+
+    protected override void Start()
+    {
+        // A camera move speed of 0 cannot be played with, and it is also what a first start reads.
+        if (deletePlayerPrefs || KeyValueStore.GetFloat("camMoveSpeed") == 0f) DeletePlayerPrefs();
+
+        CamController.movespeed = camMoveSpeedSlider.value = KeyValueStore.GetFloat("camMoveSpeed");
+        CamController.zoomSpeed = camZoomSpeedSlider.value = KeyValueStore.GetFloat("camZoomSpeed");
+        CamController.mouseSensitivity = camMouseSensitivitySlider.value = KeyValueStore.GetFloat("camMouseSensitivity");
+        CamController.clampAngle = camClampAngleSlider.value = KeyValueStore.GetFloat("camClampAngle");
+
+        int quality = KeyValueStore.GetInt("QualityLevel");
+        QualitySettings.SetQualityLevel(quality);
+        Show(qualityDropdown, quality);
+        ApplyAnisotropicFiltering();
+        ApplyBlendWeights();
+        ApplyAntiAliasing();
+        ApplyVsync();
+        ApplyTextureQuality();
+        float brightness = KeyValueStore.GetFloat("ambientLight");
+        RenderSettings.ambientLight = new Color(brightness, brightness, brightness, 1f);
+        brightnessSlider.value = brightness;
+        AudioListener.volume = volumeSlider.value = KeyValueStore.GetFloat("volume");
+        ApplyShadowDistance();
+        ApplyShadowCascades();
+        ApplyShadowProjection();
+
+        // The tabs live inside the menu content, so they are looked up while it is still shown.
+        generalPanel = SceneLookup.Require("General panel", this);
+        musicPanel = SceneLookup.Require("Music panel", this);
+        lightingPanel = SceneLookup.Require("Lighting panel", this);
+        cameraPanel = SceneLookup.Require("Camera panel", this);
+        musicPanel.SetActive(false);
+        lightingPanel.SetActive(false);
+        cameraPanel.SetActive(false);
+        settingsMenu = SceneLookup.Require("Settings menu content", this);
+        settingsMenu.SetActive(false);
+    }
+
+    /// <summary>Writes every settings key afresh from the engine's current state and the sliders; other keys stay.</summary>
+    public void DeletePlayerPrefs()
+    {
+        KeyValueStore.SetInt("QualityLevel", QualitySettings.GetQualityLevel());
+        KeyValueStore.SetInt("AntiAliasing", QualitySettings.antiAliasing);
+        KeyValueStore.SetInt("Vsync", QualitySettings.vSyncCount);
+        KeyValueStore.SetInt("textureQuality", QualitySettings.masterTextureLimit);
+        KeyValueStore.SetFloat("ambientLight", brightnessSlider.value);
+        KeyValueStore.SetFloat("volume", volumeSlider.value);
+        KeyValueStore.SetFloat("camMoveSpeed", camMoveSpeedSlider.value);
+        KeyValueStore.SetFloat("camZoomSpeed", camZoomSpeedSlider.value);
+        KeyValueStore.SetFloat("camMouseSensitivity", camMouseSensitivitySlider.value);
+        KeyValueStore.SetFloat("camClampAngle", camClampAngleSlider.value);
+        KeyValueStore.SetInt("shadowDistance", (int)shadowDistanceSlider.value);
+        KeyValueStore.SetInt("shadowCascades", QualitySettings.shadowCascades / 2);
+        KeyValueStore.SetInt("blendWeights", QualitySettings.blendWeights switch
+        {
+            BlendWeights.TwoBones => 1,
+            BlendWeights.FourBones => 2,
+            _ => 0,
+        });
+        KeyValueStore.SetInt("anisotropicFiltering", (int)QualitySettings.anisotropicFiltering);
+        KeyValueStore.SetInt("shadowProjection", QualitySettings.shadowProjection == ShadowProjection.StableFit ? 1 : 0);
+    }
+
+    public void GeneralPanelActive() => ShowTab(generalPanel);
+
+    public void MusicPanelActive() => ShowTab(musicPanel);
+
+    public void LightningPanelActive() => ShowTab(lightingPanel);
+
+    public void CameraPanelActive() => ShowTab(cameraPanel);
+
+    void ShowTab(SceneObject shown)
+    {
+        foreach (var panel in (ReadOnlySpan<SceneObject>)[generalPanel, musicPanel, lightingPanel, cameraPanel])
+            panel.SetActive(panel == shown);
+    }
+
+    /// <summary>Opens the menu; a single-player battle stands still while it is open.</summary>
+    public void openSettingsMenu()
+    {
+        if (!multiplayer) Time.timeScale = 0f;
+        if (settingsMenu != null) settingsMenu.SetActive(true);
+    }
+
+    /// <summary>Closes the menu and lets a single-player battle run again, even one left on its start screen.</summary>
+    public void closeSettingsMenu()
+    {
+        if (!multiplayer) Time.timeScale = 1f;
+        if (settingsMenu != null) settingsMenu.SetActive(false);
+    }
+
+    static void Show(SceneObject dropdownObject, int entry)
+    {
+        var dropdown = dropdownObject.GetComponent<Dropdown>();
+        if (dropdown != null) dropdown.value = entry;
+    }
+}
