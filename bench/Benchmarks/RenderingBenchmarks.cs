@@ -97,8 +97,3 @@ public class ParticleBenchmarks
     [Benchmark]
     public void Frame() => _host.Step();
 }
-
-public static class Program
-{
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-}

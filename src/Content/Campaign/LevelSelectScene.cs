@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Content.Common;
 using Keepfield.Games.Campaign;
 
@@ -13,7 +13,7 @@ public sealed class LevelSelectScene : SceneDefinition
         MenuBackdrop.Build(new Color(0.5f, 0.66f, 0.88f, 1f));
         var canvas = Ui.Canvas().transform;
         var window = Ui.Panel(canvas, "Level select window", Palette.PanelBack).At(Anchor.Center, new Vector2(0, 10), new Vector2(1240, 560)).transform;
-        LevelKit.Outlined(Ui.Label(window, "Title", "Campaign", 50, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold)
+        LevelKit.Outlined(Ui.Label(window, "Title", "Campaign", 50, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -16), new Vector2(600, 64)));
         Ui.Label(window, "Hint", "Win a level to open the next one. Levels 13 and 14 are always open.", 20, Palette.TextDim)
             .At(Anchor.Top, new Vector2(0, -82), new Vector2(1000, 30));

@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Content.Common;
 
 namespace Keepfield.Content.Campaign;
@@ -10,9 +10,9 @@ public static class MenuButtons
     public static Button Level(Transform parent, int level, string title, Action onClick, Vector2 at)
     {
         var button = Ui.Button(parent, $"Level {level} button", "", onClick, Palette.ButtonPlain).At(Anchor.Top, at, new Vector2(160, 110));
-        Ui.Label(button.transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold)
+        Ui.Label(button.transform, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -6), new Vector2(150, 52));
-        Ui.Label(button.transform, "Name", title, 16, Palette.TextLight, TextAlignment.MiddleCenter).At(Anchor.Bottom, new Vector2(0, 8), new Vector2(150, 44));
+        Ui.Label(button.transform, "Name", title, 16, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.Bottom, new Vector2(0, 8), new Vector2(150, 44));
         return button;
     }
 

@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Content.Common;
 using Keepfield.Games.Campaign;
 
@@ -13,7 +13,7 @@ public sealed class StartScene : SceneDefinition
         World.MainCamera(Vector3.zero, Vector3.zero, new Color(0.06f, 0.07f, 0.1f, 1f));
         var canvas = Ui.Canvas().transform;
         Ui.Panel(canvas, "Splash", new Color(0.06f, 0.07f, 0.1f, 1f), null).Fill();
-        LevelKit.Outlined(Ui.Label(canvas, "Title", "Keepfield", 96, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold)
+        LevelKit.Outlined(Ui.Label(canvas, "Title", "Keepfield", 96, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Center, new Vector2(0, 30), new Vector2(900, 130)));
         Ui.Label(canvas, "Loading", "Loading...", 24, Palette.TextDim).At(Anchor.Center, new Vector2(0, -60), new Vector2(400, 40));
 

@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Content.Common;
 
 namespace Keepfield.Content.Campaign;
@@ -13,7 +13,7 @@ public sealed class TitleScene : SceneDefinition
         var canvas = Ui.Canvas().transform;
         Ui.Panel(canvas, "Shade", new Color(0f, 0f, 0f, 0.25f), null).Fill().raycastTarget = false;
 
-        LevelKit.Outlined(Ui.Label(canvas, "Title", "Keepfield", 110, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold)
+        LevelKit.Outlined(Ui.Label(canvas, "Title", "Keepfield", 110, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -40), new Vector2(1000, 140)));
         LevelKit.Outlined(Ui.Label(canvas, "Subtitle", "Castles to storm, fields to farm, armies to lead", 26, Palette.TextLight)
             .At(Anchor.Top, new Vector2(0, -176), new Vector2(1000, 40)));

@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Content.Common;
 using Keepfield.Games.Campaign;
 using Keepfield.Games.CastleBattle;
@@ -28,18 +28,18 @@ public static class BattleHud
     {
         var panel = Ui.Panel(root, "Start panel", new Color(0.02f, 0.03f, 0.05f, 0.82f), null).Fill();
         var window = Ui.Panel(panel.transform, "Start window", Palette.PanelBack).At(Anchor.Center, new Vector2(0, -10), new Vector2(860, 560)).transform;
-        LevelKit.Outlined(Ui.Label(window, "Title", $"Level {level.number}: {LevelTitles.Of(level.number)}", 40, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold)
+        LevelKit.Outlined(Ui.Label(window, "Title", $"Level {level.number}: {LevelTitles.Of(level.number)}", 40, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -18), new Vector2(800, 56)));
-        Ui.Label(window, "Briefing", level.briefing, 20, Palette.TextDim, TextAlignment.UpperCenter).At(Anchor.Top, new Vector2(0, -84), new Vector2(780, 84));
-        Ui.Label(window, "Mission heading", "Mission", 24, Palette.TextLight, TextAlignment.MiddleCenter, FontStyle.Bold).At(Anchor.Top, new Vector2(0, -176), new Vector2(400, 32));
-        Ui.Label(window, "Mission summary", MissionSummary(level), 24, Palette.Gold, TextAlignment.UpperCenter).At(Anchor.Top, new Vector2(0, -210), new Vector2(780, 64));
+        Ui.Label(window, "Briefing", level.briefing, 20, Palette.TextDim, TextAnchor.UpperCenter).At(Anchor.Top, new Vector2(0, -84), new Vector2(780, 84));
+        Ui.Label(window, "Mission heading", "Mission", 24, Palette.TextLight, TextAnchor.MiddleCenter, FontStyle.Bold).At(Anchor.Top, new Vector2(0, -176), new Vector2(400, 32));
+        Ui.Label(window, "Mission summary", MissionSummary(level), 24, Palette.Gold, TextAnchor.UpperCenter).At(Anchor.Top, new Vector2(0, -210), new Vector2(780, 64));
         Ui.Label(window, "Troops", "Your troops:  " + string.Join(",  ", level.troops.Select(k => $"{units.StatsOf(k, Side.Player).title} ({units.StatsOf(k, Side.Player).cost})")),
-            19, Palette.TextLight, TextAlignment.MiddleCenter).At(Anchor.Top, new Vector2(0, -280), new Vector2(800, 30));
+            19, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.Top, new Vector2(0, -280), new Vector2(800, 30));
         Ui.Label(window, "Controls",
             "Pick a troop at the bottom, then click the battlefield to send it in. Gold comes from fallen enemies and chests.\n" +
             "Space: selection mode, drag to select, right click: send the selected troops, X: let them go.\n" +
             "W A S D: move the camera   wheel: zoom   middle button: look around   Bomb: wait for the charge, then click its target.",
-            16, Palette.TextDim, TextAlignment.UpperCenter).At(Anchor.Top, new Vector2(0, -320), new Vector2(800, 110));
+            16, Palette.TextDim, TextAnchor.UpperCenter).At(Anchor.Top, new Vector2(0, -320), new Vector2(800, 110));
         Ui.Button(window, "Start button", "Start battle", manager.startGame, Palette.ButtonMain, 28).At(Anchor.Bottom, new Vector2(110, 24), new Vector2(300, 64));
         Ui.Button(window, "Leave button", "Back to levels", manager.endGame, Palette.ButtonPlain, 22).At(Anchor.Bottom, new Vector2(-220, 24), new Vector2(220, 64));
     }
@@ -56,26 +56,26 @@ public static class BattleHud
     {
         var panel = Ui.Group(root, "Game panel").Fill().transform;
 
-        Ui.Label(panel, "Player castle label", "Your castle", 18, Palette.TextLight, TextAlignment.MiddleLeft, FontStyle.Bold).At(Anchor.TopLeft, new Vector2(16, -8), new Vector2(200, 26));
+        Ui.Label(panel, "Player castle label", "Your castle", 18, Palette.TextLight, TextAnchor.MiddleLeft, FontStyle.Bold).At(Anchor.TopLeft, new Vector2(16, -8), new Vector2(200, 26));
         Ui.Bar(panel, "Player castle strength bar", new Color(0.3f, 0.6f, 1f, 1f), out _).At(Anchor.TopLeft, new Vector2(16, -36), new Vector2(260, 22));
-        LevelKit.Outlined(Ui.Label(panel, "Player castle strength text", "0", 18, Palette.TextLight, TextAlignment.MiddleLeft, FontStyle.Bold)
+        LevelKit.Outlined(Ui.Label(panel, "Player castle strength text", "0", 18, Palette.TextLight, TextAnchor.MiddleLeft, FontStyle.Bold)
             .At(Anchor.TopLeft, new Vector2(284, -34), new Vector2(90, 26)));
 
-        Ui.Label(panel, "Enemy castle label", "Enemy castle", 18, Palette.TextLight, TextAlignment.MiddleRight, FontStyle.Bold).At(Anchor.TopRight, new Vector2(-16, -8), new Vector2(200, 26));
+        Ui.Label(panel, "Enemy castle label", "Enemy castle", 18, Palette.TextLight, TextAnchor.MiddleRight, FontStyle.Bold).At(Anchor.TopRight, new Vector2(-16, -8), new Vector2(200, 26));
         Ui.Bar(panel, "Enemy castle strength bar", new Color(0.95f, 0.3f, 0.25f, 1f), out var enemyBar).At(Anchor.TopRight, new Vector2(-16, -36), new Vector2(260, 22));
         enemyBar.fillOrigin = 1;
-        LevelKit.Outlined(Ui.Label(panel, "Enemy castle strength text", "0", 18, Palette.TextLight, TextAlignment.MiddleRight, FontStyle.Bold)
+        LevelKit.Outlined(Ui.Label(panel, "Enemy castle strength text", "0", 18, Palette.TextLight, TextAnchor.MiddleRight, FontStyle.Bold)
             .At(Anchor.TopRight, new Vector2(-284, -34), new Vector2(90, 26)));
-        LevelKit.Outlined(Ui.Label(panel, "Amount of units label", "  Enemy Units: 0", 18, Palette.TextLight, TextAlignment.MiddleRight)
+        LevelKit.Outlined(Ui.Label(panel, "Amount of units label", "  Enemy Units: 0", 18, Palette.TextLight, TextAnchor.MiddleRight)
             .At(Anchor.TopRight, new Vector2(-16, -64), new Vector2(260, 26)));
 
-        manager.missionReminder = LevelKit.Outlined(Ui.Label(panel, "Mission reminder", "", 18, Palette.Gold, TextAlignment.UpperCenter)
+        manager.missionReminder = LevelKit.Outlined(Ui.Label(panel, "Mission reminder", "", 18, Palette.Gold, TextAnchor.UpperCenter)
             .At(Anchor.Top, new Vector2(0, -44), new Vector2(520, 48)));
 
         Ui.Picture(panel, "Gold icon", "coin").At(Anchor.TopLeft, new Vector2(16, -70), new Vector2(34, 34));
-        LevelKit.Outlined(Ui.Label(panel, "gold text", "0", 28, Palette.Gold, TextAlignment.MiddleLeft, FontStyle.Bold).At(Anchor.TopLeft, new Vector2(56, -68), new Vector2(120, 38)));
-        LevelKit.Outlined(Ui.Label(panel, "added gold text", "+", 22, Palette.Gold, TextAlignment.MiddleLeft).At(Anchor.TopLeft, new Vector2(170, -70), new Vector2(100, 34)));
-        LevelKit.Outlined(Ui.Label(panel, "gold warning", "Not enough gold!", 34, Palette.Warning, TextAlignment.MiddleCenter, FontStyle.Bold)
+        LevelKit.Outlined(Ui.Label(panel, "gold text", "0", 28, Palette.Gold, TextAnchor.MiddleLeft, FontStyle.Bold).At(Anchor.TopLeft, new Vector2(56, -68), new Vector2(120, 38)));
+        LevelKit.Outlined(Ui.Label(panel, "added gold text", "+", 22, Palette.Gold, TextAnchor.MiddleLeft).At(Anchor.TopLeft, new Vector2(170, -70), new Vector2(100, 34)));
+        LevelKit.Outlined(Ui.Label(panel, "gold warning", "Not enough gold!", 34, Palette.Warning, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Center, new Vector2(0, 120), new Vector2(600, 50)));
 
         var characterPanel = Ui.Group(panel, "Character panel").At(Anchor.BottomLeft, new Vector2(58, 64), new Vector2(760, 100));
@@ -87,7 +87,7 @@ public static class BattleHud
         var bomb = Ui.Button(panel, "Bomb button", "", troops.placeBomb, Color.white, 18, "bomb").At(Anchor.TopRight, new Vector2(-24, -104), new Vector2(84, 84));
         bomb.interactable = false;
         Ui.Bar(panel, "Loading bar", Color.red, out _).At(Anchor.TopRight, new Vector2(-16, -194), new Vector2(100, 16));
-        Ui.Label(panel, "Bomb caption", "Bomb", 16, Palette.TextLight, TextAlignment.MiddleCenter).At(Anchor.TopRight, new Vector2(-16, -212), new Vector2(100, 22));
+        Ui.Label(panel, "Bomb caption", "Bomb", 16, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.TopRight, new Vector2(-16, -212), new Vector2(100, 22));
 
         var select = Ui.Button(panel, "Character selection button", "Select", troops.selectCharacters, Color.white, 20).At(Anchor.TopRight, new Vector2(-16, -244), new Vector2(100, 48));
         select.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.1f, 0.12f, 1f);
@@ -96,8 +96,8 @@ public static class BattleHud
         Ui.Button(panel, "Surrender button", "Give up", manager.surrender, Palette.ButtonDanger, 18).At(Anchor.TopRight, new Vector2(-16, -400), new Vector2(100, 42));
 
         var mission = Ui.Panel(panel, "Mission", Palette.PanelBack).At(Anchor.Center, Vector2.zero, new Vector2(560, 240));
-        Ui.Label(mission.transform, "Heading", "Mission", 30, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold).At(Anchor.Top, new Vector2(0, -14), new Vector2(400, 40));
-        Ui.Label(mission.transform, "Mission text", "", 24, Palette.TextLight, TextAlignment.MiddleCenter).At(Anchor.Center, new Vector2(0, 4), new Vector2(500, 90));
+        Ui.Label(mission.transform, "Heading", "Mission", 30, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold).At(Anchor.Top, new Vector2(0, -14), new Vector2(400, 40));
+        Ui.Label(mission.transform, "Mission text", "", 24, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.Center, new Vector2(0, 4), new Vector2(500, 90));
         var missionObject = mission.gameObject;
         Ui.Button(mission.transform, "Close", "Back to battle", () => missionObject.SetActive(false), Palette.ButtonMain, 20).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(220, 48));
         _ = level;
@@ -108,7 +108,7 @@ public static class BattleHud
     {
         var anchor = right ? Anchor.BottomRight : Anchor.BottomLeft;
         Ui.Button(panel, name, state, onClick, Palette.ButtonPlain, 24).At(anchor, offset, new Vector2(38, 38));
-        Ui.Label(panel, name + " caption", caption, 16, Palette.TextLight, right ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft)
+        Ui.Label(panel, name + " caption", caption, 16, Palette.TextLight, right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft)
             .At(anchor, offset + new Vector2(right ? -44 : 44, 0), new Vector2(80, 38));
     }
 
@@ -121,7 +121,7 @@ public static class BattleHud
         })
         {
             var band = Ui.Panel(root, name, new Color(0f, 0f, 0f, 0.6f), null).At(Anchor.Center, new Vector2(0, 120), new Vector2(1280, 220));
-            LevelKit.Outlined(Ui.Label(band.transform, "Text", line, 26, color, TextAlignment.LowerCenter).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(1100, 40)));
+            LevelKit.Outlined(Ui.Label(band.transform, "Text", line, 26, color, TextAnchor.LowerCenter).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(1100, 40)));
         }
     }
 }

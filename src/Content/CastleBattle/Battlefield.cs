@@ -158,7 +158,7 @@ public static class Battlefield
     }
 
     /// <summary>The move-order marker ("target") and the bomb's aiming light ("Bomb range"); both start hidden by the battle.</summary>
-    static void Markers()
+    public static void Markers()
     {
         var target = new SceneObject("target");
         var glow = World.Material(new Color(0.3f, 1f, 0.4f, 1f), null, 1f, "Target");

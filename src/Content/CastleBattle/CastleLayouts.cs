@@ -16,57 +16,57 @@ public static class CastleLayouts
     /// <summary>A gate between two short walls and a keep behind: the first castle a player meets.</summary>
     public static PieceSpec[] Outpost =>
     [
-        Gate(120), Wall("Left wall", 0, -6.5f, 8f, 90), Wall("Right wall", 0, 6.5f, 8f, 90), Keep(7f, 160),
+        Gate(480), Wall("Left wall", 0, -6.5f, 8f, 360), Wall("Right wall", 0, 6.5f, 8f, 360), Keep(7f, 640),
     ];
 
     /// <summary>The outpost flanked by two tall towers.</summary>
     public static PieceSpec[] TwinTowers =>
     [
-        Gate(140), Wall("Left wall", 0, -6.5f, 8f, 100), Wall("Right wall", 0, 6.5f, 8f, 100),
-        Tower("Left tower", 0.5f, -12.5f, 170), Tower("Right tower", 0.5f, 12.5f, 170), Keep(7f, 200),
+        Gate(560), Wall("Left wall", 0, -6.5f, 8f, 400), Wall("Right wall", 0, 6.5f, 8f, 400),
+        Tower("Left tower", 0.5f, -12.5f, 680), Tower("Right tower", 0.5f, 12.5f, 680), Keep(7f, 800),
     ];
 
     /// <summary>A long curtain wall with towers at its joints: slow to get round, quick to breach at the gate.</summary>
     public static PieceSpec[] LongWall =>
     [
-        Gate(150),
-        Wall("Left wall", 0, -6.5f, 8f, 110), Wall("Right wall", 0, 6.5f, 8f, 110),
-        Tower("Left tower", 0, -12.3f, 150), Tower("Right tower", 0, 12.3f, 150),
-        Wall("Far left wall", 0, -18.5f, 9f, 110), Wall("Far right wall", 0, 18.5f, 9f, 110),
-        Keep(8f, 220),
+        Gate(600),
+        Wall("Left wall", 0, -6.5f, 8f, 440), Wall("Right wall", 0, 6.5f, 8f, 440),
+        Tower("Left tower", 0, -12.3f, 600), Tower("Right tower", 0, 12.3f, 600),
+        Wall("Far left wall", 0, -18.5f, 9f, 440), Wall("Far right wall", 0, 18.5f, 9f, 440),
+        Keep(8f, 880),
     ];
 
     /// <summary>A gatehouse with towers in front of a walled inner ward.</summary>
     public static PieceSpec[] Citadel =>
     [
-        Gate(170),
-        Wall("Left wall", 0, -6.5f, 8f, 120), Wall("Right wall", 0, 6.5f, 8f, 120),
-        Tower("Left tower", 0.5f, -12.5f, 180), Tower("Right tower", 0.5f, 12.5f, 180),
-        Tower("Inner left tower", 8f, -7f, 160, 3f), Tower("Inner right tower", 8f, 7f, 160, 3f),
-        Keep(12f, 280, 7f),
+        Gate(680),
+        Wall("Left wall", 0, -6.5f, 8f, 480), Wall("Right wall", 0, 6.5f, 8f, 480),
+        Tower("Left tower", 0.5f, -12.5f, 720), Tower("Right tower", 0.5f, 12.5f, 720),
+        Tower("Inner left tower", 8f, -7f, 640, 3f), Tower("Inner right tower", 8f, 7f, 640, 3f),
+        Keep(12f, 1120, 7f),
     ];
 
     /// <summary>The last fortress: a double line of walls, four towers and a great keep.</summary>
     public static PieceSpec[] Throne =>
     [
-        Gate(200),
-        Wall("Left wall", 0, -6.5f, 8f, 140), Wall("Right wall", 0, 6.5f, 8f, 140),
-        Tower("Left tower", 0.5f, -12.5f, 200), Tower("Right tower", 0.5f, 12.5f, 200),
-        Wall("Inner left wall", 7f, -9f, 6f, 150, 30f), Wall("Inner right wall", 7f, 9f, 6f, 150, -30f),
-        Tower("Inner left tower", 12f, -8f, 180, 3f), Tower("Inner right tower", 12f, 8f, 180, 3f),
-        Keep(15f, 360, 8f),
+        Gate(800),
+        Wall("Left wall", 0, -6.5f, 8f, 560), Wall("Right wall", 0, 6.5f, 8f, 560),
+        Tower("Left tower", 0.5f, -12.5f, 800), Tower("Right tower", 0.5f, 12.5f, 800),
+        Wall("Inner left wall", 7f, -9f, 6f, 600, 30f), Wall("Inner right wall", 7f, 9f, 6f, 600, -30f),
+        Tower("Inner left tower", 12f, -8f, 720, 3f), Tower("Inner right tower", 12f, 8f, 720, 3f),
+        Keep(15f, 1440, 8f),
     ];
 
     /// <summary>The player's own castle (seen from the enemy side it faces +x once mirrored).</summary>
     public static PieceSpec[] Homestead =>
     [
-        Gate(160), Wall("Left wall", 0, -6.5f, 8f, 120), Wall("Right wall", 0, 6.5f, 8f, 120), Keep(7f, 220),
+        Gate(640), Wall("Left wall", 0, -6.5f, 8f, 480), Wall("Right wall", 0, 6.5f, 8f, 480), Keep(7f, 880),
     ];
 
     /// <summary>The player's castle when it has to hold out long: towers on the wings.</summary>
     public static PieceSpec[] Stronghold =>
     [
-        Gate(200), Wall("Left wall", 0, -6.5f, 8f, 150), Wall("Right wall", 0, 6.5f, 8f, 150),
-        Tower("Left tower", 0.5f, -12.5f, 200), Tower("Right tower", 0.5f, 12.5f, 200), Keep(7f, 260),
+        Gate(800), Wall("Left wall", 0, -6.5f, 8f, 600), Wall("Right wall", 0, 6.5f, 8f, 600),
+        Tower("Left tower", 0.5f, -12.5f, 800), Tower("Right tower", 0.5f, 12.5f, 800), Keep(7f, 1040),
     ];
 }

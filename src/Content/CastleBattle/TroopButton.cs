@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Content.Common;
 using Keepfield.Games.CastleBattle;
 
@@ -23,7 +23,7 @@ public static class TroopButton
         root.AddComponent<buttonStats>();
 
         // The first text of the button: the battle writes price, damage and lives into it.
-        LevelKit.Outlined(Ui.Label(root.transform, "Text", "", 13, Palette.TextLight, TextAlignment.UpperCenter)
+        LevelKit.Outlined(Ui.Label(root.transform, "Text", "", 13, Palette.TextLight, TextAnchor.UpperCenter)
             .At(Anchor.Bottom, new Vector2(0, -58), new Vector2(120, 56)));
         var stats = Ui.Panel(root.transform, "Stats", Palette.PanelBack).At(Anchor.Top, new Vector2(0, 66), new Vector2(190, 58));
         stats.raycastTarget = false;

@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Games.Campaign;
 
 namespace Keepfield.Content.Common;
@@ -12,15 +12,15 @@ public static class LevelKit
     /// </summary>
     public static LevelControlScript Controller(Transform hud)
     {
-        var number = Ui.Label(hud, "LevelNumber", "", 28, Palette.TextLight, TextAlignment.MiddleCenter, FontStyle.Bold)
+        var number = Ui.Label(hud, "LevelNumber", "", 28, Palette.TextLight, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -6), new Vector2(260, 40));
         Outlined(number);
         number.gameObject.AddComponent<LevelNumberScript>();
 
         var outcome = Ui.Canvas("Outcome canvas", sortingOrder: 50).transform;
-        Outlined(Ui.Label(outcome, "GameOverText", "Defeat", 84, Palette.Warning, TextAlignment.MiddleCenter, FontStyle.Bold)
+        Outlined(Ui.Label(outcome, "GameOverText", "Defeat", 84, Palette.Warning, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Center, new Vector2(0, 150), new Vector2(900, 120)));
-        Outlined(Ui.Label(outcome, "YouWinText", "Victory!", 84, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold)
+        Outlined(Ui.Label(outcome, "YouWinText", "Victory!", 84, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Center, new Vector2(0, 150), new Vector2(900, 120)));
 
         return new SceneObject("Level controller").AddComponent<LevelControlScript>();

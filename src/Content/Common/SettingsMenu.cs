@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Games.Campaign;
 
 namespace Keepfield.Content.Common;
@@ -30,7 +30,7 @@ public static class SettingsMenu
         var content = Ui.Panel(canvas, "Settings menu content", new Color(0f, 0f, 0f, 0.55f), null).Fill();
         var window = Ui.Panel(content.transform, "Settings window", Palette.PanelBack).At(Anchor.Center, Vector2.zero, new Vector2(760, 520));
         var w = window.transform;
-        LevelKit.Outlined(Ui.Label(w, "Title", "Settings", 40, Palette.Gold, TextAlignment.MiddleCenter, FontStyle.Bold)
+        LevelKit.Outlined(Ui.Label(w, "Title", "Settings", 40, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -14), new Vector2(400, 52)));
         Ui.Button(w, "Close", "X", settings.closeSettingsMenu, Palette.ButtonDanger, 26).At(Anchor.TopRight, new Vector2(-14, -14), new Vector2(48, 48));
 
@@ -84,13 +84,13 @@ public static class SettingsMenu
 
     static SceneObject Choice(Transform tab, int row, string label, IReadOnlyList<string> entries, Action<int> onChange)
     {
-        Ui.Label(tab, label + " label", label, 20, Palette.TextLight, TextAlignment.MiddleLeft).At(Anchor.TopLeft, Row(row), new Vector2(260, 44));
+        Ui.Label(tab, label + " label", label, 20, Palette.TextLight, TextAnchor.MiddleLeft).At(Anchor.TopLeft, Row(row), new Vector2(260, 44));
         return Ui.Dropdown(tab, label + " dropdown", entries, 0, onChange).At(Anchor.TopLeft, Row(row) + new Vector2(270, 0), new Vector2(300, 44)).gameObject;
     }
 
     static Slider Value(Transform tab, int row, string label, float min, float max, float value, Action onChange, bool wholeNumbers = false)
     {
-        Ui.Label(tab, label + " label", label, 20, Palette.TextLight, TextAlignment.MiddleLeft).At(Anchor.TopLeft, Row(row), new Vector2(260, 44));
+        Ui.Label(tab, label + " label", label, 20, Palette.TextLight, TextAnchor.MiddleLeft).At(Anchor.TopLeft, Row(row), new Vector2(260, 44));
         return Ui.Slider(tab, label + " slider", min, max, value, _ => onChange(), wholeNumbers).At(Anchor.TopLeft, Row(row) + new Vector2(270, -6), new Vector2(380, 32));
     }
 }

@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 namespace Keepfield.Content.Common;
 
 public static partial class Ui
@@ -38,7 +38,7 @@ public static partial class Ui
         var image = go.AddComponent<Image>();
         image.sprite = Art.Sprite("button");
         image.color = Palette.ButtonPlain;
-        var caption = Label(go.transform, "Label", "", 18, Palette.TextLight, TextAlignment.MiddleLeft);
+        var caption = Label(go.transform, "Label", "", 18, Palette.TextLight, TextAnchor.MiddleLeft);
         caption.Fill();
         caption.rectTransform.offsetMin = new Vector2(12, 2);
         caption.rectTransform.offsetMax = new Vector2(-34, -2);
@@ -62,7 +62,7 @@ public static partial class Ui
         var box = Panel(go.transform, "Background", Color.white, "panel-dark").At(Anchor.Left, Vector2.zero, new Vector2(30, 30));
         var check = Picture(box.transform, "Checkmark", "checkmark", Palette.Gold);
         check.Fill(4);
-        Label(go.transform, "Label", label, 18, Palette.TextLight, TextAlignment.MiddleLeft).Fill().rectTransform.offsetMin = new Vector2(40, 0);
+        Label(go.transform, "Label", label, 18, Palette.TextLight, TextAnchor.MiddleLeft).Fill().rectTransform.offsetMin = new Vector2(40, 0);
 
         var toggle = go.AddComponent<Toggle>();
         toggle.targetGraphic = box;

@@ -1,4 +1,4 @@
-using TextAlignment = Keepfield.Engine.UI.TextAlignment;
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 namespace Keepfield.Content.Common;
 
 /// <summary>Builders for the retained UI every screen is made of: canvas, panels, texts, pictures, buttons and bars.</summary>
@@ -51,7 +51,7 @@ public static partial class Ui
 
     /// <summary>A text that does not catch the pointer.</summary>
     public static Text Label(Transform parent, string name, string text, int fontSize = 22, Color? color = null,
-        TextAlignment alignment = TextAlignment.MiddleCenter, FontStyle style = FontStyle.Normal)
+        TextAnchor alignment = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Normal)
     {
         var label = new SceneObject(name, parent).AddComponent<Text>();
         label.text = text;
@@ -76,7 +76,7 @@ public static partial class Ui
         var colors = button.colors;
         colors.disabledColor = new Color(0.35f, 0.35f, 0.35f, 0.75f);
         button.colors = colors;
-        if (label.Length > 0) Label(go.transform, "Text", label, fontSize, Palette.TextLight, TextAlignment.MiddleCenter, FontStyle.Bold).Fill(4);
+        if (label.Length > 0) Label(go.transform, "Text", label, fontSize, Palette.TextLight, TextAnchor.MiddleCenter, FontStyle.Bold).Fill(4);
         if (onClick != null) button.onClick.AddListener(onClick);
         return button;
     }

@@ -4,7 +4,7 @@ namespace Keepfield.Content.Common;
 public static class World
 {
     /// <summary>The scene's main camera (tag "MainCamera"), with the ear of the scene on it.</summary>
-    public static Camera MainCamera(Vector3 position, Vector3 eulerAngles, Color sky, float fieldOfView = 55f)
+    public static Camera MainCamera(Vector3 position, Vector3 eulerAngles, Color sky, float fieldOfView = 55f, bool listener = true)
     {
         var go = new SceneObject("Main Camera") { tag = "MainCamera" };
         go.transform.position = position;
@@ -15,7 +15,7 @@ public static class World
         camera.fieldOfView = fieldOfView;
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 600f;
-        go.AddComponent<AudioListener>();
+        if (listener) go.AddComponent<AudioListener>();
         return camera;
     }
 

@@ -25,11 +25,11 @@ static class MeshShapes
         Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in normals)
         {
-            // Two axes across the face, so each face gets its own four vertices and flat shading.
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var v = Vector3.Cross(n, u);
+            // Each face's picture stands upright seen from outside; the top's upper edge points along +z, the bottom's along -z.
+            var right = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(n, Vector3.UnitY);
+            var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ * n.Y : Vector3.UnitY;
             var c = n * h;
-            Vector3 du = u * h, dv = v * h;
+            Vector3 du = right * h, dv = up * h;
             int i0 = b.AddVertex(c - du - dv, n, new Vector2(0, 1));
             int i1 = b.AddVertex(c + du - dv, n, new Vector2(1, 1));
             int i2 = b.AddVertex(c + du + dv, n, new Vector2(1, 0));

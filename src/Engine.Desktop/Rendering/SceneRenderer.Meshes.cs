@@ -151,8 +151,8 @@ sealed partial class SceneRenderer
         var blob = _art.Get("blob-shadow", 64, 64);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(blob.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(blob.Id);
         foreach (var s in _shadows)
         {
             Rlgl.Color4ub(0, 0, 0, (byte)(s.alpha * 255));

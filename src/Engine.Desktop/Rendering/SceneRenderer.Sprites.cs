@@ -61,8 +61,8 @@ sealed partial class SceneRenderer
         float u0 = rect.x / tw, u1 = (rect.x + rect.width) / tw, vTop = 1 - (rect.y + rect.height) / th, vBottom = 1 - rect.y / th;
         var m = s.transform.localToWorldMatrix;
         var color = ColorConvert.ToRl(s.color);
-        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Corner(m, x0, y0, u0, vBottom);
         Corner(m, x1, y0, u1, vBottom);
@@ -87,8 +87,8 @@ sealed partial class SceneRenderer
         var dot = _art.Get("particle", 32, 32);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(dot.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(dot.Id);
         foreach (var system in registry.particleSystems)
         {
             if ((camera.cullingMask & (1 << system.gameObject.layer)) == 0) continue;

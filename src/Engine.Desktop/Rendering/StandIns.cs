@@ -24,8 +24,8 @@ sealed class StandIns
         var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         var up = Vector3.UnitY;
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         foreach (var (c, size, color) in _items)
         {
             Vector3 r = right * (size.X * 0.5f), u = up * (size.Y * 0.5f);

@@ -32,9 +32,15 @@ internal sealed class NavPathfinder
     public List<int> scratchCells => _cells;
 
     /// <summary>
-    /// Finds the cells from one walkable cell to another of the same region, start first, into <paramref name="cells"/>;
-    /// false when there is no way (the caller checks regions first, so this is rare).
+    /// Finds a shortest way from one walkable cell to another of the same region as the cells where it turns
+    /// (start and goal included) into <paramref name="cells"/>; between two of them the way is a straight or
+    /// diagonal run of walkable cells. False when there is no way (the caller checks regions first).
     /// </summary>
+    /// <remarks>
+    /// A* that jumps: from each cell it scans ahead in straight and diagonal lines and only stops where a wall
+    /// opens a new way round (jump point search). On open ground and in corridors that saves nearly every heap
+    /// operation, which is where plain A* spends its time; the paths are the same length.
+    /// </remarks>
     public bool FindCells(NavGrid grid, int start, int goal, List<int> cells)
     {
         cells.Clear();
@@ -45,14 +51,16 @@ internal sealed class NavPathfinder
         _heapCount = 0;
         expanded = 0;
         int w = grid.width, w2 = _w2;
-        int gx = goal % w, gz = goal / w;
-        int s = Padded(start, w), target = Padded(goal, w);
+        _gx = goal % w;
+        _gz = goal / w;
+        _target = Padded(goal, w);
+        int s = Padded(start, w);
         int sx = start % w, sz = start / w;
         _g[s] = 0;
         _state[s] = open;
         _parent[s] = -1;
         _coord[s] = sx | sz << 16;
-        Push(Heuristic(sx, sz, gx, gz), s);
+        Push(Heuristic(sx, sz, _gx, _gz), s);
         var pass = _pass;
         while (_heapCount > 0)
         {
@@ -60,7 +68,7 @@ internal sealed class NavPathfinder
             if (_state[node] == closed) continue;
             _state[node] = closed;
             expanded++;
-            if (node == target)
+            if (node == _target)
             {
                 for (int n = node; n >= 0; n = _parent[n]) cells.Add(Unpadded(_coord[n], w));
                 cells.Reverse();
@@ -68,19 +76,125 @@ internal sealed class NavPathfinder
             }
             int c = _coord[node];
             int cx = c & 0xFFFF, cz = c >> 16;
-            float g = _g[node];
-            bool l = pass[node - 1], r = pass[node + 1], d = pass[node - w2], u = pass[node + w2];
-            if (l) Relax(node - 1, cx - 1, cz, g + 1, gx, gz, node, open, closed);
-            if (r) Relax(node + 1, cx + 1, cz, g + 1, gx, gz, node, open, closed);
-            if (d) Relax(node - w2, cx, cz - 1, g + 1, gx, gz, node, open, closed);
-            if (u) Relax(node + w2, cx, cz + 1, g + 1, gx, gz, node, open, closed);
-            // A diagonal step needs both side cells open, or the agent would clip the corner.
-            if (l && d && pass[node - 1 - w2]) Relax(node - 1 - w2, cx - 1, cz - 1, g + Diagonal, gx, gz, node, open, closed);
-            if (r && d && pass[node + 1 - w2]) Relax(node + 1 - w2, cx + 1, cz - 1, g + Diagonal, gx, gz, node, open, closed);
-            if (l && u && pass[node - 1 + w2]) Relax(node - 1 + w2, cx - 1, cz + 1, g + Diagonal, gx, gz, node, open, closed);
-            if (r && u && pass[node + 1 + w2]) Relax(node + 1 + w2, cx + 1, cz + 1, g + Diagonal, gx, gz, node, open, closed);
+            int parent = _parent[node];
+            if (parent < 0)
+            {
+                bool l = pass[node - 1], r = pass[node + 1], d = pass[node - w2], u = pass[node + w2];
+                if (l) Jump(node, cx, cz, -1, 0, open, closed);
+                if (r) Jump(node, cx, cz, 1, 0, open, closed);
+                if (d) Jump(node, cx, cz, 0, -1, open, closed);
+                if (u) Jump(node, cx, cz, 0, 1, open, closed);
+                // A diagonal step needs both side cells open, or the agent would clip the corner.
+                if (l && d && pass[node - 1 - w2]) Jump(node, cx, cz, -1, -1, open, closed);
+                if (r && d && pass[node + 1 - w2]) Jump(node, cx, cz, 1, -1, open, closed);
+                if (l && u && pass[node - 1 + w2]) Jump(node, cx, cz, -1, 1, open, closed);
+                if (r && u && pass[node + 1 + w2]) Jump(node, cx, cz, 1, 1, open, closed);
+                continue;
+            }
+            int pc = _coord[parent];
+            int dx = System.Math.Sign(cx - (pc & 0xFFFF)), dz = System.Math.Sign(cz - (pc >> 16));
+            if (dx != 0 && dz != 0)
+            {
+                bool nx = pass[node + dx], nz = pass[node + dz * w2];
+                if (nz) Jump(node, cx, cz, 0, dz, open, closed);
+                if (nx) Jump(node, cx, cz, dx, 0, open, closed);
+                if (nx && nz && pass[node + dx + dz * w2]) Jump(node, cx, cz, dx, dz, open, closed);
+            }
+            else if (dx != 0)
+            {
+                bool next = pass[node + dx], up = pass[node + w2], down = pass[node - w2];
+                if (next)
+                {
+                    Jump(node, cx, cz, dx, 0, open, closed);
+                    if (up && pass[node + dx + w2]) Jump(node, cx, cz, dx, 1, open, closed);
+                    if (down && pass[node + dx - w2]) Jump(node, cx, cz, dx, -1, open, closed);
+                }
+                if (up) Jump(node, cx, cz, 0, 1, open, closed);
+                if (down) Jump(node, cx, cz, 0, -1, open, closed);
+            }
+            else
+            {
+                bool next = pass[node + dz * w2], right = pass[node + 1], left = pass[node - 1];
+                if (next)
+                {
+                    Jump(node, cx, cz, 0, dz, open, closed);
+                    if (right && pass[node + 1 + dz * w2]) Jump(node, cx, cz, 1, dz, open, closed);
+                    if (left && pass[node - 1 + dz * w2]) Jump(node, cx, cz, -1, dz, open, closed);
+                }
+                if (right) Jump(node, cx, cz, 1, 0, open, closed);
+                if (left) Jump(node, cx, cz, -1, 0, open, closed);
+            }
         }
         return false;
+    }
+
+    int _gx, _gz, _target;
+
+    /// <summary>Scans from a cell in a direction to the next cell worth stopping at, and queues it.</summary>
+    void Jump(int from, int fx, int fz, int dx, int dz, int open, int closed)
+    {
+        int step = dx + dz * _w2;
+        int node = from + step, x = fx + dx, z = fz + dz;
+        int found = dx != 0 && dz != 0 ? JumpDiagonal(ref node, ref x, ref z, dx, dz) : JumpStraight(ref node, ref x, ref z, dx, dz);
+        if (found < 0) return;
+        int ax = System.Math.Abs(x - fx), az = System.Math.Abs(z - fz);
+        float g = _g[from] + System.Math.Max(ax, az) - System.Math.Min(ax, az) + System.Math.Min(ax, az) * Diagonal;
+        int state = _state[node];
+        if (state == closed) return;
+        if (state == open && _g[node] <= g) return;
+        _state[node] = open;
+        _g[node] = g;
+        _parent[node] = from;
+        _coord[node] = x | z << 16;
+        Push(g + Heuristic(x, z, _gx, _gz), node);
+    }
+
+    /// <summary>Along a row or column: stops at the goal, or where a wall beside the way ends (a way round opens).</summary>
+    int JumpStraight(ref int node, ref int x, ref int z, int dx, int dz)
+    {
+        var pass = _pass;
+        int w2 = _w2;
+        if (dx != 0)
+        {
+            int back = -dx;
+            while (true)
+            {
+                if (!pass[node]) return -1;
+                if (node == _target) return node;
+                if (pass[node + w2] && !pass[node + back + w2] || pass[node - w2] && !pass[node + back - w2]) return node;
+                node += dx;
+                x += dx;
+            }
+        }
+        int backRow = -dz * w2, stepRow = dz * w2;
+        while (true)
+        {
+            if (!pass[node]) return -1;
+            if (node == _target) return node;
+            if (pass[node + 1] && !pass[node + 1 + backRow] || pass[node - 1] && !pass[node - 1 + backRow]) return node;
+            node += stepRow;
+            z += dz;
+        }
+    }
+
+    /// <summary>Along a diagonal: stops at the goal, or where a straight scan from here finds something.</summary>
+    int JumpDiagonal(ref int node, ref int x, ref int z, int dx, int dz)
+    {
+        var pass = _pass;
+        int w2 = _w2;
+        while (true)
+        {
+            if (!pass[node]) return -1;
+            if (node == _target) return node;
+            int hn = node + dx, hx = x + dx, hz = z;
+            if (JumpStraight(ref hn, ref hx, ref hz, dx, 0) >= 0) return node;
+            int vn = node + dz * w2, vx = x, vz = z + dz;
+            if (JumpStraight(ref vn, ref vx, ref vz, 0, dz) >= 0) return node;
+            if (!pass[node + dx] || !pass[node + dz * w2]) return -1;
+            node += dx + dz * w2;
+            x += dx;
+            z += dz;
+        }
     }
 
     /// <summary>
@@ -124,18 +238,6 @@ internal sealed class NavPathfinder
     int Padded(int index, int w) => (index / w + 1) * _w2 + index % w + 1;
 
     static int Unpadded(int coord, int w) => (coord >> 16) * w + (coord & 0xFFFF);
-
-    void Relax(int next, int nx, int nz, float g, int gx, int gz, int from, int open, int closed)
-    {
-        int state = _state[next];
-        if (state == closed) return;
-        if (state == open && _g[next] <= g) return;
-        _state[next] = open;
-        _g[next] = g;
-        _parent[next] = from;
-        _coord[next] = nx | nz << 16;
-        Push(g + Heuristic(nx, nz, gx, gz), next);
-    }
 
     static float Heuristic(int ax, int az, int bx, int bz)
     {

@@ -79,7 +79,7 @@ public sealed class AgentControl3 : Behaviour
         float closest = float.PositiveInfinity;
         foreach (var enemy in enemies)
         {
-            if (enemy == null) continue;
+            if (!UnitSearch.Present(enemy)) continue;
             float d = Vector3.Distance(here, enemy.transform.position);
             if (d >= closest) continue;
             closest = d;

@@ -46,7 +46,10 @@ public sealed partial class Character
             {
                 var p = transform.position;
                 if (skeleton != null)
+                {
                     Instantiate(skeleton, new Vector3(p.x + Random.Range(1f, 2f), p.y, p.z + Random.Range(-0.5f, 0.5f)), Quaternion.identity);
+                    UnitSearch.Forget();
+                }
                 yield return new WaitForSeconds(2f / skeletonAmount);
             }
 

@@ -82,6 +82,7 @@ public sealed partial class Character : Behaviour
         var here = transform.position;
         foreach (var piece in UnitSearch.Tagged(attackCastleTag))
         {
+            if (!UnitSearch.Present(piece)) continue;
             float d = Vector3.Distance(here, piece.transform.position);
             if (d < best)
             {
@@ -102,7 +103,7 @@ public sealed partial class Character : Behaviour
         float closest = float.PositiveInfinity;
         foreach (var enemy in enemies)
         {
-            if (enemy == null) continue;
+            if (!UnitSearch.Present(enemy)) continue;
             float d = Vector3.Distance(here, enemy.transform.position);
             if (d >= closest) continue;
             closest = d;

@@ -86,6 +86,7 @@ public sealed partial class CharacterManager
         var unit = Instantiate(template, hit.point, template.transform.rotation);
         if (newUnitEffect != null) Instantiate(newUnitEffect, hit.point, Quaternion.FromToRotation(Vector3.forward, hit.normal));
         unit.transform.SetParent(characterParent.transform);
+        UnitSearch.Forget();
         gold -= troop.troopCosts;
         PlayAt(placeSound, hit.point);
     }

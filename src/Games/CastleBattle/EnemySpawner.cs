@@ -40,6 +40,7 @@ public sealed class EnemySpawner : Behaviour
                 var template = enemies[Random.Range(0, enemies.Length)];
                 var point = spawnObjects[currentSpawnPosition].transform;
                 Instantiate(template, point.position, point.rotation, enemyParent.transform);
+                UnitSearch.Forget();
                 if (randomSpawnPositions) currentSpawnPosition = Random.Range(0, spawnObjects.Length);
                 yield return new WaitForSeconds(spawnWait);
             }

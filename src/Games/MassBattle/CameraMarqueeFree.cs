@@ -28,7 +28,11 @@ public sealed class CameraMarqueeFree : Behaviour
     bool _tracking;
 
     /// <summary>Starts, follows and applies the selection.</summary>
-    protected override void Update()
+    /// <remarks>
+    /// This runs after every unit's Update, so a click on the ground first gives the selected units their move
+    /// order and only then starts the next selection, whatever order the objects were made in.
+    /// </remarks>
+    protected override void LateUpdate()
     {
         var mouse = Input.mousePosition;
         float screenH = Screen.height;

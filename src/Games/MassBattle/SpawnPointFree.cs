@@ -32,6 +32,9 @@ public sealed class SpawnPointFree : Behaviour
     protected override void Start()
     {
         if (box == null) throw new InvalidOperationException($"spawn point '{name}' has no unit template");
+        // A spawn point switched off while its scene was still being built woke before the battle existed.
+        if (bs == null) bs = FindObjectOfType<BattleSystemFree>()!;
+        if (bs == null) throw new InvalidOperationException($"spawn point '{name}' found no battle to feed");
         StartCoroutine(MakeBox());
     }
 

@@ -7,8 +7,6 @@ sealed class Recorder : Behaviour
 {
     public readonly List<string> log = new();
 
-    public int Count(string kind) => log.Count(l => l.StartsWith(kind + ":", StringComparison.Ordinal) || l == kind);
-
     protected internal override void OnTriggerEnter(Collider other) => log.Add("TriggerEnter:" + other.name);
     protected internal override void OnTriggerStay(Collider other) => log.Add("TriggerStay:" + other.name);
     protected internal override void OnTriggerExit(Collider other) => log.Add("TriggerExit:" + other.name);

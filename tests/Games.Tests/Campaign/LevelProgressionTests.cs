@@ -50,8 +50,8 @@ public sealed class LevelProgressionTests
         using var host = Play(level, record, out var store);
         host.Do(() => LevelControlScript.instance.youWin());
         Assert.Equal(expected, store.GetInt("LevelPassed"));
-        Assert.True(host.Find("YouWinText").activeSelf);
-        Assert.False(host.Find("LevelNumber").activeSelf);
+        Assert.True(host.Read(() => LevelControlScript.instance.youWinText.activeSelf));
+        Assert.False(host.Read(() => LevelControlScript.instance.levelSign.activeSelf));
         host.StepSeconds(0.9);
         Assert.Equal("Level " + level, Active(host));
         host.StepSeconds(0.2);
@@ -63,8 +63,8 @@ public sealed class LevelProgressionTests
     {
         using var host = Play(21, 12, out var store);
         host.Do(() => LevelControlScript.instance.youWin());
-        Assert.False(host.Read(() => SceneObject.Find("YouWinText") != null));
-        Assert.True(host.Find("LevelNumber").activeSelf);
+        Assert.False(host.Read(() => LevelControlScript.instance.youWinText.activeSelf));
+        Assert.True(host.Read(() => LevelControlScript.instance.levelSign.activeSelf));
         host.StepSeconds(1.1);
         Assert.Equal("Main Menu01", Active(host));
         Assert.Equal(12, store.GetInt("LevelPassed"));
@@ -79,7 +79,7 @@ public sealed class LevelProgressionTests
             LevelControlScript.instance.youLose();
             Time.timeScale = 0;
         });
-        Assert.True(host.Find("GameOverText").activeSelf);
+        Assert.True(host.Read(() => LevelControlScript.instance.gameOverText.activeSelf));
         host.StepSeconds(3);
         Assert.Equal("Level 4", Active(host));
         host.Do(() => Time.timeScale = 1);

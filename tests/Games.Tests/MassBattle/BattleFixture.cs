@@ -37,15 +37,20 @@ internal sealed class BattleFixture : IDisposable
     }
 
     /// <summary>A unit template of an alliance, made as the scenes make theirs.</summary>
-    public static SceneObject UnitTemplate(int alliance)
+    /// <param name="alliance">The unit's side.</param>
+    /// <param name="withAgent">Without an agent a unit stays where it was put, for tests of placement.</param>
+    public static SceneObject UnitTemplate(int alliance, bool withAgent = true)
     {
         var go = SceneObject.CreateTemplate("Unit " + alliance);
         go.tag = "Unit";
         go.AddComponent<UnitParsFree>().alliance = alliance;
         go.AddComponent<ManualControlFree>();
-        var agent = go.AddComponent<NavMeshAgent>();
-        agent.radius = 0.5f;
-        agent.enabled = false;
+        if (withAgent)
+        {
+            var agent = go.AddComponent<NavMeshAgent>();
+            agent.radius = 0.5f;
+            agent.enabled = false;
+        }
         go.AddComponent<MeshFilter>().sharedMesh = Mesh.CreatePrimitive(PrimitiveType.Cube);
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Team") { color = Color.blue };
         go.AddComponent<BoxCollider>();

@@ -31,7 +31,7 @@ public sealed class SpawnPointFreeTests
             var go = new SceneObject("spawnpointBCube");
             go.transform.position = new Vector3(10, 0, 0);
             spawn = go.AddComponent<SpawnPointFree>();
-            spawn.box = BattleFixture.UnitTemplate(1);
+            spawn.box = BattleFixture.UnitTemplate(1, withAgent: false);
             spawn.numberOfObjects = 40;
             spawn.enabled = false;
         });
@@ -70,7 +70,7 @@ public sealed class SpawnPointFreeTests
         Assert.Equal(0, spawn.count);
         host.Do(() => spawn.enabled = true);
         host.StepSeconds(0.15);
-        Assert.Equal(1, spawn.count);
+        Assert.True(spawn.count == 1, string.Join("\n", host.log.entries.Select(e => e.message)));
         var first = spawn.bs.unitsBuffer.Single();
         Assert.True(first.GetComponent<UnitParsFree>()!.isReady);
         host.StepSeconds(1);

@@ -1,0 +1,59 @@
+using Keepfield.Games.CastleBattle;
+using Keepfield.Testing;
+
+namespace Keepfield.Content.Tests;
+
+/// <summary>
+/// Plays a castle battle the way a plain player would: starts it, then keeps buying the troops it can afford in
+/// turn and placing them in front of its own castle, and drops the bomb on the enemy castle whenever it is charged.
+/// </summary>
+internal sealed class BattleBot(TestHost host)
+{
+    const string Buttons = "Canvas/Game panel/Character panel/Character buttons/";
+    int _next;
+
+    /// <summary>Presses the start button and waits for the start panel to fade.</summary>
+    public void Start()
+    {
+        host.Step(2);
+        host.ClickUi("Start button");
+        host.StepSeconds(1.5);
+    }
+
+    /// <summary>Plays until the scene changes or the time runs out; returns the seconds played.</summary>
+    public double Play(double maxSeconds, bool active = true)
+    {
+        string scene = host.Scene();
+        double played = 0;
+        while (played < maxSeconds && host.Scene() == scene)
+        {
+            if (active) Turn();
+            host.StepSeconds(1);
+            played += 1 + 4 * host.frameTime;
+        }
+        return played;
+    }
+
+    void Turn()
+    {
+        var (costs, gold, bombReady) = host.Read(() =>
+        {
+            var troops = Object.FindObjectOfType<CharacterManager>()!;
+            return (troops.troops.Select(t => t.troopCosts).ToArray(), CharacterManager.gold, troops.bombProgress >= 1f);
+        });
+        if (bombReady)
+        {
+            host.ClickUi("Bomb button");
+            host.ClickWorld(new Vector3(28f, 0f, 0f));
+        }
+        for (int tries = 0; tries < costs.Length; tries++)
+        {
+            int pick = (_next + tries) % costs.Length;
+            if (costs[pick] > gold) continue;
+            host.ClickUi(Buttons + pick);
+            host.ClickWorld(new Vector3(-28f, 0f, (_next * 5 % 24) - 12f));
+            _next++;
+            return;
+        }
+    }
+}
