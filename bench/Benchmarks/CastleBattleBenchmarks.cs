@@ -57,9 +57,11 @@ public class CastleBattleBenchmarks
             }
         });
         // Long enough for the two armies to close and lock in melee.
-        host.StepSeconds(12);
-        int fighting = host.Read(() => Object.FindObjectsOfType<Animator>().Count(a => a.GetBool("Attacking")));
-        if (fighting < count / 2) throw new InvalidOperationException($"Only {fighting} of {count} units are fighting; the benchmark would measure a march.");
+        host.StepSeconds(25);
+        // Engaged: chasing or hitting an opponent within reach, the most expensive thing a unit does.
+        int engaged = host.Read(() => Object.FindObjectsOfType<Character>().Count(c =>
+            c.currentTarget != null && Vector3.Distance(c.transform.position, c.currentTarget.position) < c.minAttackDistance));
+        if (engaged < count * 3 / 4) throw new InvalidOperationException($"Only {engaged} of {count} units are engaged; the benchmark would measure a march.");
         return host;
     }
 

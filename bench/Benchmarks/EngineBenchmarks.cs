@@ -17,12 +17,17 @@ public class EngineBenchmarks
     public sealed class PlainUnit : Plain
     {
         public int n;
+
+        // A real virtual call, as the engine makes: not inlined into the loop.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
         public override void Tick() => n++;
     }
 
     public sealed class Ticker : Behaviour
     {
         public int n;
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
         protected internal override void Update() => n++;
         public void Poke() => n++;
     }
@@ -41,6 +46,7 @@ public class EngineBenchmarks
     const int N = 10_000;
     TestHost _updates = null!, _routines = null!, _resuming = null!, _misc = null!;
     Plain[] _plain = null!;
+    Behaviour[] _tickers = null!;
     Ticker _target = null!;
     SceneObject _targetObject = null!;
     Plain _direct = null!;
@@ -59,6 +65,7 @@ public class EngineBenchmarks
             for (int i = 0; i < N; i++) new SceneObject("u").AddComponent<Ticker>();
         });
         _updates.Step(2);
+        _tickers = _updates.Read(() => Object.FindObjectsOfType<Ticker>());
 
         _routines = new TestHost();
         _routines.Load(() =>
@@ -97,8 +104,15 @@ public class EngineBenchmarks
         _misc.Dispose();
     }
 
-    [Benchmark(Baseline = true, Description = "plain loop of 10,000 virtual calls")]
+    [Benchmark(Baseline = true, Description = "plain loop of virtual Update calls over the same 10,000 behaviours")]
     public void PlainVirtualLoop()
+    {
+        var a = _tickers;
+        for (int i = 0; i < a.Length; i++) a[i].Update();
+    }
+
+    [Benchmark(Description = "plain loop of 10,000 virtual calls on small objects")]
+    public void PlainSmallObjects()
     {
         var a = _plain;
         for (int i = 0; i < a.Length; i++) a[i].Tick();

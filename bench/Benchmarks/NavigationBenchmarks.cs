@@ -7,8 +7,8 @@ using Keepfield.Testing;
 namespace Keepfield.Benchmarks;
 
 /// <summary>
-/// One navigation frame of many agents walking across open ground, with agents keeping apart and, as the
-/// baseline, the same agents walking without it. Rows of agents walk in opposite directions, side by side.
+/// One navigation frame of many agents walking across open ground, keeping apart, against the same agents
+/// walking through each other as the baseline. Rows of agents walk in opposite directions, side by side.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
@@ -34,7 +34,10 @@ public class NavigationBenchmarks
         _through.Dispose();
     }
 
-    /// <summary>A field 600 units square with agents a unit apart in a block of rows, each row walking the other way.</summary>
+    /// <summary>
+    /// Agents a unit apart in a block of rows on a field 20 km square, each row walking the other way, so every
+    /// agent is still under way however many frames the benchmark runs.
+    /// </summary>
     internal static TestHost Crowd(int count, out NavigationService service)
     {
         var host = new TestHost(seed: 3);
@@ -42,14 +45,14 @@ public class NavigationBenchmarks
         host.Load(() =>
         {
             var floor = new SceneObject("Field").AddComponent<BoxCollider>();
-            floor.transform.position = new Vector3(300, -0.5f, 300);
-            floor.size = new Vector3(600, 1, 600);
-            int perRow = 200;
+            floor.transform.position = new Vector3(0, -0.5f, 0);
+            floor.size = new Vector3(20_000, 1, 20_000);
+            const int perRow = 200;
             for (int i = 0; i < count; i++)
             {
                 var go = new SceneObject("Agent");
                 // A little jitter, so some bodies overlap and get pushed from the start.
-                go.transform.position = new Vector3(200 + i % perRow + Random.Range(-0.2f, 0.2f), 0, 250 + i / perRow + Random.Range(-0.2f, 0.2f));
+                go.transform.position = new Vector3(i % perRow + Random.Range(-0.2f, 0.2f), 0, i / perRow + Random.Range(-0.2f, 0.2f));
                 list.Add(go.AddComponent<NavMeshAgent>());
             }
         });
@@ -58,8 +61,8 @@ public class NavigationBenchmarks
             foreach (var a in list)
             {
                 var p = a.transform.position;
-                bool east = (int)(p.z - 250 + 0.5f) % 2 == 0;
-                a.SetDestination(new Vector3(east ? 590 : 10, 0, p.z));
+                bool east = (int)MathF.Round(p.z) % 2 == 0;
+                a.SetDestination(new Vector3(p.x + (east ? 9_000 : -9_000), 0, p.z));
             }
         });
         // A few frames, so every agent has been put on the ground and is under way.

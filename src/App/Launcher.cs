@@ -82,12 +82,15 @@ public static class Launcher
 
         IPlatform platform = desktop is not null ? desktop : new HeadlessPlatform();
         var scripted = script is null ? null : new ScriptedPlatform(platform, script, log.Info);
+        var recorder = options.record is null ? null : new InputRecorder();
+        IPlatform outermost = scripted is not null ? scripted : platform;
+        if (recorder is not null) outermost = recorder.Wrap(outermost);
         bool fixedSteps = options.headless && options.frames is not null;
         var clock = fixedSteps ? new ManualClock() : null;
         var (width, height) = options.size ?? (1280, 720);
         using var runtime = new Runtime(new RuntimeOptions
         {
-            platform = (IPlatform?)scripted ?? platform,
+            platform = outermost,
             clock = clock,
             store = new SqliteKeyValueStore(Path.Combine(dataPath, "store.db"), log.Error),
             buildList = buildList,
@@ -104,8 +107,35 @@ public static class Launcher
         if (start >= 0) runtime.scenes.LoadNow(start.Value);
 
         var loop = new FrameLoop(runtime, desktop, scripted, clock, options, log);
-        loop.Run();
+        try
+        {
+            loop.Run();
+        }
+        catch (Exception e)
+        {
+            // Game code's own failures are caught per behaviour; whatever reaches here stopped the frame loop itself.
+            // It goes to the log file too, so a player can send it in. Progress is safe: every store write is durable.
+            log.Error($"The game stopped: {e}");
+            return CannotRun;
+        }
+        finally
+        {
+            if (recorder is not null) SaveRecording(recorder, options.record!, log);
+        }
         return 0;
+    }
+
+    static void SaveRecording(InputRecorder recorder, string path, AppLog log)
+    {
+        try
+        {
+            recorder.Save(path);
+            log.Info($"Recorded {recorder.frameCount} frames of input to {Path.GetFullPath(path)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The input recording could not be written to {path}: {e.Message}");
+        }
     }
 
     static void NoteOnline(LaunchOptions o, AppLog log)

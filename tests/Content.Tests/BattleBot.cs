@@ -34,6 +34,24 @@ internal sealed class BattleBot(TestHost host)
         return played;
     }
 
+    /// <summary>In front of the enemy closest to the castle when one is coming, else in front of the castle.</summary>
+    Vector3 PlaceFor(int kinds)
+    {
+        _ = kinds;
+        var threat = host.Read(() =>
+        {
+            Vector3? best = null;
+            foreach (var enemy in SceneObject.FindGameObjectsWithTag("Enemy"))
+            {
+                var p = enemy.transform.position;
+                if (best is not { } b || p.x < b.x) best = p;
+            }
+            return best;
+        });
+        if (threat is { } t) return new Vector3(Mathf.Clamp(t.x - 5f, -34f, 30f), 0f, Mathf.Clamp(t.z, -30f, 30f));
+        return new Vector3(24f, 0f, (_next * 5 % 24) - 12f);
+    }
+
     void Turn()
     {
         var (costs, gold, bombReady) = host.Read(() =>
@@ -51,7 +69,7 @@ internal sealed class BattleBot(TestHost host)
             int pick = (_next + tries) % costs.Length;
             if (costs[pick] > gold) continue;
             host.ClickUi(Buttons + pick);
-            host.ClickWorld(new Vector3(-28f, 0f, (_next * 5 % 24) - 12f));
+            host.ClickWorld(PlaceFor(costs.Length));
             _next++;
             return;
         }

@@ -18,6 +18,7 @@ public sealed class ScratchTests(ITestOutputHelper output)
             var bot = new BattleBot(host);
             bot.Start();
             double t = bot.Play(400, active);
+            output.WriteLine($"   kills {host.Read(() => Keepfield.Games.CastleBattle.Manager.enemiesKilled)}");
             output.WriteLine($"level {level} active {active}: {host.Scene()} after {t:0} s  passed {host.Read(() => KeyValueStore.GetInt("LevelPassed"))}");
             foreach (var e in host.errors) output.WriteLine(e);
         }

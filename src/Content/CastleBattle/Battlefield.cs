@@ -27,7 +27,8 @@ public static class Battlefield
     public static SceneObject Build(BattleLevel level, BattleEffects fx)
     {
         var look = SceneryLook.Of(level.scenery);
-        var camera = World.MainCamera(new Vector3(-8f, 38f, -46f), new Vector3(42f, 6f, 0f), look.sky);
+        // Behind the player's castle, looking down the field at the enemy's.
+        var camera = World.MainCamera(new Vector3(-74f, 44f, 0f), new Vector3(36f, 90f, 0f), look.sky);
         camera.gameObject.AddComponent<CamController>();
         World.Sun(look.sunAngle, look.sun, look.sunIntensity, look.ambient);
 
@@ -71,7 +72,7 @@ public static class Battlefield
         var random = new System.Random(level.decorSeed);
         var bark = World.Material(new Color(0.42f, 0.3f, 0.2f, 1f), "wood", 1f, "Bark");
         var leaves = World.Material(look.foliage, null, 1f, "Leaves");
-        var rock = World.Material(new Color(0.55f, 0.55f, 0.56f, 1f), "castle-stone", 0.5f, "Rock");
+        var rock = World.Material(new Color(0.5f, 0.5f, 0.52f, 1f), "dirt", 1f, "Rock");
         int placed = 0;
         for (int attempt = 0; attempt < 200 && placed < 34; attempt++)
         {
@@ -113,9 +114,9 @@ public static class Battlefield
 
     static void Rock(Vector3 at, float size, float yaw, Material rock)
     {
-        var stone = World.Shape(null, "Rock", PrimitiveType.Cube, at + new Vector3(0f, size * 0.35f, 0f), new Vector3(size * 1.4f, size * 0.9f, size), rock,
-            solid: true, localEuler: new Vector3(6f, yaw, 4f));
-        stone.GetComponent<MeshRenderer>()!.receiveShadows = true;
+        var stone = World.Shape(null, "Rock", PrimitiveType.Sphere, at + new Vector3(0f, size * 0.3f, 0f), new Vector3(size * 1.6f, size * 1.1f, size * 1.2f), rock,
+            localEuler: new Vector3(0f, yaw, 0f));
+        stone.AddComponent<BoxCollider>().size = new Vector3(0.8f, 1f, 0.8f);
     }
 
     static void Torches(bool fires)
@@ -181,11 +182,12 @@ public static class Battlefield
     {
         var go = new SceneObject("Minimap camera");
         go.transform.position = new Vector3(0f, 120f, 0f);
-        go.transform.eulerAngles = new Vector3(90f, 0f, 0f);
+        // Turned like the main view: the enemy's castle at the top.
+        go.transform.eulerAngles = new Vector3(90f, 90f, 0f);
         var map = go.AddComponent<Camera>();
         map.orthographic = true;
-        // Wide enough for both castles: the map is about 1.2 times as wide as it is high.
-        map.orthographicSize = 40f;
+        // Tall enough for both castles.
+        map.orthographicSize = 48f;
         map.rect = new Rect(0.795f, 0f, 0.205f, 0.31f);
         map.depth = 1f;
         map.clearFlags = CameraClearFlags.SolidColor;

@@ -9,8 +9,9 @@ namespace Keepfield.Engine.Desktop.Overlay;
 
 sealed partial class OverlayRenderer
 {
-    // Sliced images keep this much of each edge of the picture unstretched, at most a third of its size.
-    const float SliceBorder = 12f;
+    // Sliced images keep this much of each edge of the picture unstretched (at most a third of it): more than the
+    // painted buttons and panels round their corners by, so corners keep their shape at any size.
+    const float SliceBorder = 20f;
 
     void DrawImage(Image image, Math.Color color, float dx, float dy)
     {

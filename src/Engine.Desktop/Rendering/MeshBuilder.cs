@@ -57,6 +57,10 @@ sealed class MeshBuilder
 
     public IReadOnlyList<Vector3> positions => _positions;
 
+    public IReadOnlyList<Vector3> normals => _normals;
+
+    public IReadOnlyList<ushort> indices => _indices;
+
     /// <summary>Copies the data into native memory and uploads it to the GPU (needs a window).</summary>
     public unsafe Mesh Upload()
     {

@@ -142,11 +142,19 @@ public static partial class SoundSynth
         return b;
     }
 
-    /// <summary>Four bars of Am, F, C, G: a plucked arpeggio over soft held chords, 90 beats a minute.</summary>
+    const float MenuBeat = 60f / 90f, BattleBeat = 60f / 140f;
+
+    /// <summary>Eight bars of four beats.</summary>
+    const float MenuTuneSeconds = MenuBeat * 4 * 8;
+
+    /// <summary>Four bars of four beats.</summary>
+    const float BattleTuneSeconds = BattleBeat * 4 * 4;
+
+    /// <summary>Am, F, C, G twice: a plucked arpeggio over soft held chords, 90 beats a minute.</summary>
     static float[] MenuTune()
     {
-        const float beat = 60f / 90f;
-        var b = new float[Frames(beat * 4 * 4 * 2)];
+        const float beat = MenuBeat;
+        var b = new float[Frames(MenuTuneSeconds)];
         int[][] chords = [[0, 3, 7], [-4, 0, 3], [-9, -5, -2], [-2, 2, 5]];
         for (int bar = 0; bar < 8; bar++)
         {
@@ -166,8 +174,8 @@ public static partial class SoundSynth
     /// <summary>Four bars in D minor at 140 beats a minute: drums, a driving bass and a short brass call.</summary>
     static float[] BattleTune()
     {
-        const float beat = 60f / 140f;
-        var b = new float[Frames(beat * 4 * 4)];
+        const float beat = BattleBeat;
+        var b = new float[Frames(BattleTuneSeconds)];
         int[] bass = [-7, -7, -7, -4, -9, -9, -2, -4];
         for (int i = 0; i < 32; i++)
         {

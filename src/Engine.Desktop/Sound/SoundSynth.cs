@@ -11,7 +11,7 @@ public static partial class SoundSynth
     public static IReadOnlyDictionary<string, float> known { get; } = new Dictionary<string, float>
     {
         ["click"] = 0.06f, ["coin"] = 0.35f, ["hit"] = 0.2f, ["arrow"] = 0.35f, ["explosion"] = 1.4f, ["horn"] = 1.4f,
-        ["victory"] = 2.2f, ["defeat"] = 2.4f, ["music-menu"] = 16f, ["music-battle"] = 8f, ["blip"] = 0.08f,
+        ["victory"] = 2.2f, ["defeat"] = 2.4f, ["music-menu"] = MenuTuneSeconds, ["music-battle"] = BattleTuneSeconds, ["blip"] = 0.08f,
     };
 
     static readonly Dictionary<string, string> s_aliases = new()
@@ -72,7 +72,8 @@ public static partial class SoundSynth
     /// <summary>Whole repeats of a tune that last at least the given seconds, so a looping source wraps at a bar line.</summary>
     static float[] Repeat(float[] loop, float seconds)
     {
-        int times = System.Math.Max(1, (int)MathF.Ceiling(seconds * SampleRate / loop.Length));
+        // The small allowance keeps a length of exactly one tune from rounding up to two.
+        int times = System.Math.Max(1, (int)MathF.Ceiling(seconds * SampleRate / loop.Length - 1e-3f));
         int n = loop.Length * times;
         var result = new float[n];
         for (int i = 0; i < n; i++) result[i] = loop[i % loop.Length];

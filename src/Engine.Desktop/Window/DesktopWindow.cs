@@ -54,6 +54,9 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         if (settings.hasPosition && OnSomeMonitor(settings.x!.Value, settings.y!.Value)) Raylib.SetWindowPosition(settings.x.Value, settings.y.Value);
         if (settings.fullScreen) Raylib.ToggleBorderlessWindowed();
+        var icon = Art.ArtPainter.Paint("shield", 64, 64, out _);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         return true;
     }
 

@@ -112,17 +112,23 @@ public sealed partial class Runtime
         var items = _updates.Begin(out int n);
         try
         {
-            for (int i = 0; i < n; i++)
+            // One protected region around the whole pass, re-entered after a failure, keeps the loop
+            // as tight as a plain loop of calls; a throwing behaviour is logged and the pass goes on.
+            int i = 0;
+            while (i < n)
             {
-                var b = items[i];
-                if (b is null || !b._live) continue;
                 try
                 {
-                    b.Update();
+                    for (; i < n; i++)
+                    {
+                        var b = items[i];
+                        if (b is not null && b._live) b.Update();
+                    }
                 }
                 catch (Exception ex)
                 {
-                    ReportFailure(b, "Update", ex);
+                    ReportFailure(items[i]!, "Update", ex);
+                    i++;
                 }
             }
         }

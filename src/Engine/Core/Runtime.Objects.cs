@@ -185,16 +185,18 @@ public sealed partial class Runtime
 
     internal SceneObject? Find(string name)
     {
-        if (name.Contains('/'))
-        {
-            var parts = name.TrimStart('/').Split('/', 2);
-            foreach (var o in liveObjects)
-                if (o.transform.parent is null && o.name == parts[0] && o.activeInHierarchy)
-                    return parts.Length == 1 ? o : o.transform.Find(parts[1])?.gameObject;
-            return null;
-        }
+        // An exact name wins, so names that hold a slash ("Show/hide units") are found as they are;
+        // otherwise a slash reads as a path from a root object down through its children.
         foreach (var o in liveObjects)
             if (o.name == name && o.activeInHierarchy) return o;
+        if (!name.Contains('/')) return null;
+        var parts = name.TrimStart('/').Split('/', 2);
+        foreach (var o in liveObjects)
+        {
+            if (o.transform.parent is not null || o.name != parts[0] || !o.activeInHierarchy) continue;
+            var found = parts.Length == 1 ? o : o.transform.Find(parts[1])?.gameObject;
+            if (found is not null && found.activeInHierarchy) return found;
+        }
         return null;
     }
 

@@ -30,6 +30,7 @@ internal sealed class NavGrid
         this.originX = originX;
         this.originZ = originZ;
         this.cellSize = cellSize;
+        _inv = 1f / cellSize;
         this.width = width;
         this.depth = depth;
         this.open = open;
@@ -41,9 +42,11 @@ internal sealed class NavGrid
 
     public int count => width * depth;
 
-    public int CellX(float x) => (int)MathF.Floor((x - originX) / cellSize);
+    readonly float _inv;
 
-    public int CellZ(float z) => (int)MathF.Floor((z - originZ) / cellSize);
+    public int CellX(float x) => (int)MathF.Floor((x - originX) * _inv);
+
+    public int CellZ(float z) => (int)MathF.Floor((z - originZ) * _inv);
 
     public bool InBounds(int cx, int cz) => (uint)cx < (uint)width && (uint)cz < (uint)depth;
 
@@ -73,8 +76,8 @@ internal sealed class NavGrid
     /// </summary>
     public bool LineClear(float ax, float az, float bx, float bz)
     {
-        float gx0 = (ax - originX) / cellSize, gz0 = (az - originZ) / cellSize;
-        float gx1 = (bx - originX) / cellSize, gz1 = (bz - originZ) / cellSize;
+        float gx0 = (ax - originX) * _inv, gz0 = (az - originZ) * _inv;
+        float gx1 = (bx - originX) * _inv, gz1 = (bz - originZ) * _inv;
         int cx = (int)MathF.Floor(gx0), cz = (int)MathF.Floor(gz0);
         int ex = (int)MathF.Floor(gx1), ez = (int)MathF.Floor(gz1);
         float dx = gx1 - gx0, dz = gz1 - gz0;

@@ -5,9 +5,19 @@ namespace Keepfield.Engine.Navigation;
 
 /// <summary>Queries on the walkable grid of the running scene.</summary>
 /// <remarks>
-/// The grid is baked from the scene when it has loaded (see <see cref="NavigationService"/> for what counts as
-/// ground and what blocks). A scene with no ground at all has no grid: every point is then walkable, on the
-/// plane of the agent's own height.
+/// The grid is baked when a scene has loaded, from what is in it then:
+/// <list type="bullet">
+/// <item>Ground: every enabled terrain, every drawn plane, and every solid box collider that has no rigid body
+/// and is not part of an agent; a cell's floor is the highest ground over it.</item>
+/// <item>A floor standing more than a step above its neighbour (0.4 units plus one cell's width) is a wall: a
+/// crate on the ground is walked round, a low platform is walked onto.</item>
+/// <item>Every enabled <see cref="NavMeshObstacle"/> blocks the cells under it; a carving one also follows
+/// later moves.</item>
+/// <item>Walls, obstacles and the edge of the ground are widened by half a unit, an agent's usual radius.</item>
+/// </list>
+/// Cells are half a unit wide, coarser on grounds over 200 units across. Objects added later count after
+/// <see cref="Bake()"/>. Obstacles with no ground at all make an open grid: the plane around them is walkable.
+/// A scene with neither has no grid: every point is walkable, on the plane of the agent's own height.
 /// </remarks>
 public static class NavMesh
 {

@@ -9,19 +9,22 @@ public sealed partial class NavMeshAgent
     float[] _suffix = [];
     int _cornerCount, _cornerIndex;
     bool _hasPath, _isStopped, _arrived, _placed;
-    Vector3 _destination, _velocity, _simPosition;
+    Vector3 _destination, _velocity, _simPosition, _arrivalGoal;
     float _currentSpeed, _remaining;
     internal int _gridVersion;
+    internal (int version, int cell, int region, int result) _reachMemo = (-1, -1, -1, -1);
 
     // Step state shared with the service between the walking and finishing halves of a frame.
     Vector3 _stepStart;
     float _dirX, _dirZ;
     bool _moved;
 
-    // The yaw this agent last set, so a turn by game code (facing a target) is noticed and continued from.
+    // The yaw this agent last set, so a turn by game code (facing a target) is noticed and continued from,
+    // and the heading it had turned to in full, so walking straight on costs no trigonometry.
     float _yaw;
     Quaternion _setRotation;
-    bool _yawKnown;
+    bool _yawKnown, _facing;
+    float _facingX, _facingZ;
 
     /// <summary>Some slack over the stopping distance before a standing agent that was pushed walks back.</summary>
     float resumeSlack => MathF.Max(_radius, 0.05f);
@@ -48,33 +51,43 @@ public sealed partial class NavMeshAgent
         _cornerIndex = 0;
         _suffix[n - 1] = 0;
         for (int i = n - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
-        bool sameGoal = _hasPath && Planar(_destination, destination) < 0.01f;
-        _destination = destination;
+        if (!_hasPath) _arrived = false;
+        GoalMoved(destination);
         _hasPath = true;
-        // Setting the same destination again (every frame, say) keeps a standing agent standing.
-        if (!sameGoal) _arrived = false;
         _remaining = Planar(currentPosition, _corners[0]) + _suffix[0];
         CheckArrived();
+    }
+
+    // Setting the same destination again (every frame, say) keeps a standing agent standing; a goal that has
+    // moved since it arrived sends it walking again.
+    void GoalMoved(Vector3 destination)
+    {
+        _destination = destination;
+        if (_arrived && Planar(_arrivalGoal, destination) >= 0.01f) _arrived = false;
     }
 
     // A destination already within reach (the agent's own position, say) makes it stand at once.
     void CheckArrived()
     {
         if (_arrived || _remaining > _stoppingDistance + 1e-4f) return;
+        Arrive();
+    }
+
+    void Arrive()
+    {
         _arrived = true;
+        _arrivalGoal = _destination;
         Stand();
     }
 
     /// <summary>Moves the goal of the current path within the last leg (it stays in sight of the corner before it).</summary>
     internal void MoveGoal(Vector3 destination, Vector3 end)
     {
-        bool sameGoal = Planar(_destination, destination) < 0.01f;
-        _destination = destination;
+        GoalMoved(destination);
         int last = _cornerCount - 1;
         _corners[last] = end;
         if (last > 0) _suffix[last - 1] = Planar(_corners[last - 1], end);
         for (int i = last - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
-        if (!sameGoal) _arrived = false;
         _remaining = Planar(currentPosition, _corners[_cornerIndex]) + _suffix[_cornerIndex];
         CheckArrived();
     }
@@ -129,7 +142,7 @@ public sealed partial class NavMeshAgent
         _remaining = remaining;
         float stop = _stoppingDistance;
         if (_arrived && remaining > stop + resumeSlack) _arrived = false;
-        if (!_arrived && remaining <= stop + 1e-4f) _arrived = true;
+        if (!_arrived && remaining <= stop + 1e-4f) Arrive();
         if (_arrived || _isStopped)
         {
             Stand();
@@ -175,8 +188,7 @@ public sealed partial class NavMeshAgent
         if (_remaining <= stop + 1e-4f)
         {
             // It reaches its stop in this step: it stands from now on, so the velocity reads zero at once.
-            _arrived = true;
-            Stand();
+            Arrive();
             return;
         }
         float v = step / dt;
@@ -199,16 +211,23 @@ public sealed partial class NavMeshAgent
     {
         var t = transform;
         var current = t.rotation;
-        if (!_yawKnown || current != _setRotation)
+        bool ours = _yawKnown && current == _setRotation;
+        // Walking on in the heading already turned to (within a hundredth of a degree) needs no turn.
+        if (ours && _facing && MathF.Abs(_facingX - _dirX) + MathF.Abs(_facingZ - _dirZ) < 2e-4f) return;
+        if (!ours)
         {
             _yaw = current.eulerAngles.y;
             _yawKnown = true;
         }
         float want = MathF.Atan2(_dirX, _dirZ) * Mathf.Rad2Deg;
         float delta = Mathf.DeltaAngle(_yaw, want);
-        if (MathF.Abs(delta) < 1e-3f && current == _setRotation) return;
         float maxTurn = _angularSpeed * dt;
-        _yaw += MathF.Abs(delta) <= maxTurn ? delta : MathF.Sign(delta) * maxTurn;
+        bool reaches = MathF.Abs(delta) <= maxTurn;
+        _yaw += reaches ? delta : MathF.Sign(delta) * maxTurn;
+        _facing = reaches;
+        _facingX = _dirX;
+        _facingZ = _dirZ;
+        if (reaches && MathF.Abs(delta) < 1e-3f && ours) return;
         float half = _yaw * 0.5f * Mathf.Deg2Rad;
         _setRotation = new Quaternion(0, MathF.Sin(half), 0, MathF.Cos(half));
         t.rotation = _setRotation;

@@ -273,7 +273,7 @@ public sealed class NavigationService : RuntimeService
         var reached = target;
         if (!g.WalkableAt(gx, gz) || g.RegionAt(gx, gz) != region)
         {
-            int c = g.NearestWalkable(gx, gz, float.MaxValue, region);
+            int c = NearestReachable(agent, g, gx, gz, region);
             if (c < 0)
             {
                 agent.ClearPath();
@@ -317,6 +317,21 @@ public sealed class NavigationService : RuntimeService
         }
         agent.SetPath(reached, _corners.AsSpan(0, n));
         return true;
+    }
+
+    /// <summary>
+    /// The reachable cell nearest to an unreachable goal. Game code sets the same goal every frame (a point inside
+    /// a castle, say), so each agent remembers its last answer for the goal's cell.
+    /// </summary>
+    int NearestReachable(NavMeshAgent agent, NavGrid g, float gx, float gz, int region)
+    {
+        int cx = g.CellX(gx), cz = g.CellZ(gz);
+        int cell = g.InBounds(cx, cz) ? g.Index(cx, cz) : -1;
+        ref var memo = ref agent._reachMemo;
+        if (cell >= 0 && memo.version == _version && memo.cell == cell && memo.region == region) return memo.result;
+        int found = g.NearestWalkable(gx, gz, float.MaxValue, region);
+        memo = (_version, cell, region, found);
+        return found;
     }
 
     static bool SameCell(NavGrid g, Vector3 a, Vector3 b) => g.CellX(a.x) == g.CellX(b.x) && g.CellZ(a.z) == g.CellZ(b.z);

@@ -92,11 +92,11 @@ internal sealed class AabbTree<T> where T : class
         }
     }
 
-    /// <summary>Visits the items whose fat box the ray crosses, nearest subtrees first; the visitor may shorten the ray.</summary>
-    public void Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, ref TVisitor visitor)
+    /// <summary>Visits the items whose fat box the ray crosses, nearer subtrees first; the visitor may shorten the ray. Returns its final length.</summary>
+    public float Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor<T>
     {
-        if (_root == Null) return;
+        if (_root == Null) return maxDistance;
         var inv = new Vector3(1f / direction.x, 1f / direction.y, 1f / direction.z);
         var nodes = _nodes;
         int top = 0;
@@ -125,6 +125,7 @@ internal sealed class AabbTree<T> where T : class
                 Push(ref top, n.child2);
             }
         }
+        return maxDistance;
     }
 
     void Push(ref int top, int id)

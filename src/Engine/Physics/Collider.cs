@@ -16,7 +16,7 @@ public abstract class Collider : Component
 
     internal PhysicsWorld? _world;
     internal Transform? _transform;
-    internal int _id, _proxy = -1, _slot = -1;
+    internal int _id, _proxy = int.MinValue, _slot = -1;
     long _stampSeen = -1;
     bool _dirty = true;
 

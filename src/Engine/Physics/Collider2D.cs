@@ -13,7 +13,7 @@ public abstract class Collider2D : Component
 
     internal PhysicsWorld2D? _world;
     internal Transform? _transform;
-    internal int _id, _proxy = -1, _slot = -1;
+    internal int _id, _proxy = int.MinValue, _slot = -1;
     long _stampSeen = -1;
     bool _dirty = true;
 
@@ -102,9 +102,12 @@ public abstract class Collider2D : Component
         return new Vector2(p.x, p.y) + ux * (_offset.x * scale.x) + uy * (_offset.y * scale.y);
     }
 
-    /// <summary>A box for the tree: the shape's x and y, and a z slab that rays cast in the plane always cross.</summary>
+    /// <summary>A box for the broad phase: the shape's x and y, and a thin z slab that rays cast in the plane always cross.</summary>
     internal static Aabb Flat(float minX, float minY, float maxX, float maxY) =>
-        new() { minX = minX, minY = minY, minZ = -1, maxX = maxX, maxY = maxY, maxZ = 1 };
+        new() { minX = minX, minY = minY, minZ = RayZ - 0.25f, maxX = maxX, maxY = maxY, maxZ = RayZ + 0.25f };
+
+    /// <summary>The depth at which 2D rays run through the broad phase: inside every shape's slab, within one grid layer.</summary>
+    internal const float RayZ = 0.5f;
 
     internal void MarkDirty()
     {

@@ -12,7 +12,7 @@ namespace Keepfield.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld : RuntimeService
 {
-    internal readonly AabbTree<Collider> _tree = new();
+    internal readonly BroadPhase<Collider> _tree = new();
     readonly List<Collider> _colliders = new();
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _candidates = new();
@@ -64,10 +64,11 @@ public sealed partial class PhysicsWorld : RuntimeService
         moved._slot = c._slot;
         _colliders.RemoveAt(last);
         c._world = null;
-        c._proxy = c._slot = -1;
+        c._proxy = int.MinValue;
+        c._slot = -1;
     }
 
-    internal void Moved(Collider c, Vector3 displacement) => _tree.Move(c._proxy, c._aabb, displacement);
+    internal void Moved(Collider c, Vector3 displacement) => c._proxy = _tree.Move(c._proxy, c._aabb, c, displacement);
 
     internal void Add(Rigidbody b)
     {

@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld2D
         {
             origin = origin, direction = d, mask = layerMask, triggers = queriesHitTriggers, startInside = queriesStartInColliders,
         };
-        _tree.Raycast(new Vector3(origin.x, origin.y, 0), new Vector3(d.x, d.y, 0), distance, ref v);
+        _tree.Raycast(new Vector3(origin.x, origin.y, Collider2D.RayZ), new Vector3(d.x, d.y, 0), distance, ref v);
         return v.collider is null ? default : new RaycastHit2D(v.collider, origin + d * v.distance, v.normal, v.distance);
     }
 

@@ -7,7 +7,7 @@ namespace Keepfield.Engine.Physics;
 /// <remarks>Steps like the 3D world: bodies move, dynamic ones are pushed out of what they overlap, pairs with a body report.</remarks>
 public sealed partial class PhysicsWorld2D : RuntimeService
 {
-    internal readonly AabbTree<Collider2D> _tree = new();
+    internal readonly BroadPhase<Collider2D> _tree = new();
     readonly List<Collider2D> _colliders = new();
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _candidates = new();
@@ -53,10 +53,11 @@ public sealed partial class PhysicsWorld2D : RuntimeService
         moved._slot = c._slot;
         _colliders.RemoveAt(last);
         c._world = null;
-        c._proxy = c._slot = -1;
+        c._proxy = int.MinValue;
+        c._slot = -1;
     }
 
-    internal void Moved(Collider2D c, Vector3 displacement) => _tree.Move(c._proxy, c._aabb, displacement);
+    internal void Moved(Collider2D c, Vector3 displacement) => c._proxy = _tree.Move(c._proxy, c._aabb, c, displacement);
 
     internal void Add(Rigidbody2D b)
     {

@@ -7,11 +7,6 @@ public sealed class ZoneDead : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var fallen = other.gameObject;
-        if (!fallen.CompareTag("Knight")) return;
-        // An agent would pull its object back onto its old spot, so it is warped with it.
-        var agent = fallen.GetComponent<NavMeshAgent>();
-        if (agent != null && agent.enabled) agent.Warp(ZoneStart.position);
-        else fallen.transform.position = ZoneStart.position;
+        if (other.gameObject.CompareTag("Knight")) other.gameObject.transform.position = ZoneStart.position;
     }
 }

@@ -5,20 +5,7 @@ internal static class SceneLookup
 {
     /// <summary>The live object of that name.</summary>
     public static SceneObject Require(string name, Component owner) =>
-        Present(Named(name), owner, $"a scene object named '{name}'");
-
-    /// <summary>
-    /// The active object of exactly that name. A slash reads as a path to the engine's search, so names such as
-    /// "Show/hide units" are matched by hand when the path finds nothing.
-    /// </summary>
-    public static SceneObject? Named(string name)
-    {
-        var found = SceneObject.Find(name);
-        if (found != null || !name.Contains('/')) return found;
-        foreach (var t in Object.FindObjectsOfType<Transform>())
-            if (t.name == name) return t.gameObject;
-        return null;
-    }
+        Present(SceneObject.Find(name), owner, $"a scene object named '{name}'");
 
     /// <summary>A component on the live object of that name.</summary>
     public static T Require<T>(string name, Component owner) where T : Component =>

@@ -20,7 +20,7 @@ public sealed partial class BattleSystemFree
                 {
                     u.isDying = false;
                     u.isSinking = true;
-                    var nav = go.GetComponent<NavMeshAgent>();
+                    var nav = u.agent;
                     if (nav != null) nav.enabled = false;
                     sinks.Add(go);
                     unitss.RemoveAt(i);
@@ -38,9 +38,9 @@ public sealed partial class BattleSystemFree
                     u.target = null;
                     go.SendMessage("OnUnselected");
                     go.tag = "Untagged";
-                    Stop(go);
+                    Stop(u);
                     u.deathCalls += 1;
-                    Recolour(go, u, Color.red);
+                    Recolour(u, Color.red);
                 }
             }
             // Each unit is in its alliance's lists at most once, so one pass per list removes what removing each would.
@@ -67,7 +67,7 @@ public sealed partial class BattleSystemFree
                 var go = sinks[i];
                 var u = Pars(go);
                 if (u == null || !u.isSinking) continue;
-                Recolour(go, u, SinkColor);
+                Recolour(u, SinkColor);
                 float y = go.transform.position.y;
                 if (y > -1) go.transform.Translate(down, Space.World);
                 else if (y < -1)
@@ -89,7 +89,7 @@ public sealed partial class BattleSystemFree
             {
                 var go = unitss[i];
                 var up = Pars(go);
-                var mc = IsAlive(go) ? go.GetComponent<ManualControlFree>() : null;
+                var mc = up == null ? null : up.manual;
                 if (up == null || mc == null) continue;
                 if (mc.isMoving)
                 {
@@ -111,7 +111,7 @@ public sealed partial class BattleSystemFree
                     UnSetSearching(go);
                     mc.prepareMoving = false;
                     mc.isMoving = true;
-                    go.GetComponent<NavMeshAgent>()!.SetDestination(mc.manualDestination);
+                    up.agent!.SetDestination(mc.manualDestination);
                 }
             }
             yield return new WaitForSeconds(0.5f);

@@ -19,8 +19,8 @@ public sealed partial class BattleSystemFree
         u.isApproaching = false;
         u.isAttacking = false;
         u.target = null;
-        Stop(go);
-        Recolour(go, u, Color.yellow);
+        Stop(u);
+        Recolour(u, Color.yellow);
         u.isReady = true;
     }
 
@@ -32,8 +32,8 @@ public sealed partial class BattleSystemFree
         u.isApproaching = false;
         u.isAttacking = false;
         u.target = null;
-        Stop(go);
-        Recolour(go, u, Color.grey);
+        Stop(u);
+        Recolour(u, Color.grey);
     }
 
     /// <summary>Walks approaching units to their targets; an approach that keeps losing ground is given up.</summary>
@@ -56,23 +56,23 @@ public sealed partial class BattleSystemFree
                 ii += 1;
                 if (apprPars == null || !apprPars.isApproaching) continue;
                 var targ = apprPars.target;
-                var targPars = targ == null ? null : targ.GetComponent<UnitParsFree>();
-                var apprNav = appr.GetComponent<NavMeshAgent>()!;
+                var targPars = Pars(targ);
                 if (targPars == null || !targPars.isApproachable)
                 {
                     apprPars.target = null;
-                    Stop(appr);
+                    Stop(apprPars);
                     apprPars.isApproaching = false;
                     apprPars.isReady = true;
-                    Recolour(appr, apprPars, Color.yellow);
+                    Recolour(apprPars, Color.yellow);
                     continue;
                 }
-                float stoppDistance = StoppingDistance(appr, apprNav, targ!, stopDist, out float rtarget);
+                var apprNav = apprPars.agent!;
+                float stoppDistance = StoppingDistance(apprPars, targPars, stopDist, out float rtarget);
                 if (rtarget <= apprPars.prevR)
                 {
                     if (rtarget >= stoppDistance)
                     {
-                        Recolour(appr, apprPars, Color.white);
+                        Recolour(apprPars, Color.white);
                         if (apprPars.isMovable)
                         {
                             apprNav.SetDestination(targ!.transform.position);
@@ -87,7 +87,7 @@ public sealed partial class BattleSystemFree
                     }
                     else
                     {
-                        Stop(appr);
+                        Stop(apprPars);
                         apprPars.isApproaching = false;
                         apprPars.isAttacking = true;
                     }
@@ -100,7 +100,7 @@ public sealed partial class BattleSystemFree
                         apprPars.isApproaching = false;
                         apprPars.isReady = true;
                         apprPars.failedR = 0;
-                        Recolour(appr, apprPars, Color.yellow);
+                        Recolour(apprPars, Color.yellow);
                     }
                 }
                 apprPars.prevR = rtarget;
@@ -121,18 +121,17 @@ public sealed partial class BattleSystemFree
                 var go = unitss[i];
                 var u = Pars(go);
                 if (u == null || !u.isAttacking) continue;
-                var targ = u.target;
-                var tp = targ == null ? null : targ.GetComponent<UnitParsFree>();
+                var tp = Pars(u.target);
                 if (tp == null)
                 {
                     // The target is gone: look for another one.
                     u.isAttacking = false;
                     u.target = null;
                     u.isReady = true;
-                    Recolour(go, u, Color.yellow);
+                    Recolour(u, Color.yellow);
                     continue;
                 }
-                float stoppDistance = StoppingDistance(go, go.GetComponent<NavMeshAgent>()!, targ!, stopDist, out float rtarget);
+                float stoppDistance = StoppingDistance(u, tp, stopDist, out float rtarget);
                 if (rtarget > stoppDistance)
                 {
                     u.isApproaching = true;
@@ -145,10 +144,10 @@ public sealed partial class BattleSystemFree
                     u.isReady = true;
                     tp.attackers.Remove(go);
                     tp.noAttackers -= 1;
-                    Recolour(go, u, Color.yellow);
+                    Recolour(u, Color.yellow);
                     continue;
                 }
-                Recolour(go, u, Color.green);
+                Recolour(u, Color.green);
                 float tempRand = Random.value;
                 float tempStrength = u.strength;
                 float tempDefence = u.defence;
@@ -191,28 +190,31 @@ public sealed partial class BattleSystemFree
 
     /// <summary>The stopping distance of a unit before its target, and their distance apart.</summary>
     /// <remarks>The agent's own stopping distance is set to the two radii in unscaled units, then scaled back.</remarks>
-    static float StoppingDistance(SceneObject unit, NavMeshAgent nav, SceneObject target, float stopDist, out float rtarget)
+    static float StoppingDistance(UnitParsFree unit, UnitParsFree target, float stopDist, out float rtarget)
     {
-        var targNav = target.GetComponent<NavMeshAgent>()!;
-        float sA = unit.transform.localScale.x;
-        float sT = target.transform.localScale.x;
+        var nav = unit.agent!;
+        var targNav = target.agent!;
+        var a = unit.transform;
+        var t = target.transform;
+        float sA = a.localScale.x;
+        float sT = t.localScale.x;
         nav.stoppingDistance = nav.radius / sA + targNav.radius / sT;
-        rtarget = Vector3.Distance(unit.transform.position, target.transform.position);
+        rtarget = Vector3.Distance(a.position, t.position);
         return stopDist + sA * sT * nav.stoppingDistance;
     }
 
     /// <summary>Sends the unit's agent to where it stands.</summary>
-    static void Stop(SceneObject go)
+    static void Stop(UnitParsFree u)
     {
-        var nav = go.GetComponent<NavMeshAgent>();
-        if (nav != null && nav.enabled) nav.SetDestination(go.transform.position);
+        var nav = u.agent;
+        if (nav != null && nav.enabled) nav.SetDestination(u.transform.position);
     }
 
     /// <summary>Shows a unit's state through its own copy of its material, if the unit allows it.</summary>
-    static void Recolour(SceneObject go, UnitParsFree u, Color c)
+    static void Recolour(UnitParsFree u, Color c)
     {
         if (!u.changeMaterial) return;
-        var r = go.GetComponent<Renderer>();
+        var r = u.unitRenderer;
         if (r != null) r.material.color = c;
     }
 }

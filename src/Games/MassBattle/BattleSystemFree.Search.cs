@@ -5,6 +5,8 @@ public sealed partial class BattleSystemFree
     // Kept across the search routine's pauses.
     double t1, t2, t3;
     KDTreeFree? RTree1, RTree2;
+    // Each side's tree reuses its storage from one cycle to the next.
+    readonly KDTreePool _pool1 = new(), _pool2 = new();
     Vector3[] rtreePoints1 = [], rtreePoints2 = [], rftreePoints1 = [], rftreePoints2 = [];
     int[] iorig1 = [], iorig2 = [], iorigf1 = [], iorigf2 = [];
     readonly HashSet<SceneObject> _noLongerCandidates = new(ReferenceEqualityComparer.Instance);
@@ -33,8 +35,10 @@ public sealed partial class BattleSystemFree
             FillCandidates(cprunits[2], runits[2], ref rtreePoints2, ref iorig2, out countr2);
             FillSearchers(cprfunits[1], rfunits[1], ref rftreePoints1, ref iorigf1, out countrf1);
             FillSearchers(cprfunits[2], rfunits[2], ref rftreePoints2, ref iorigf2, out countrf2);
-            RTree1 = KDTreeFree.MakeFromPoints(rtreePoints1);
-            RTree2 = KDTreeFree.MakeFromPoints(rtreePoints2);
+            RTree1 = KDTreeFree.MakeFromPoints(rtreePoints1, _pool1);
+            RTree2 = KDTreeFree.MakeFromPoints(rtreePoints2, _pool2);
+            // In a big battle gathering the points and building the trees is a slice's work of its own.
+            if (Now - t1 > 0.005) yield return SlicePause();
             for (int i = 0; i < countrf1; i++)
             {
                 Pair(RTree2, rftreePoints1[i], cprfunits[1][iorigf1[i]], iorig2, cprunits[2]);

@@ -64,6 +64,51 @@ public sealed class UnitParsFree : Behaviour
     /// <summary>Side of the unit, 1..9; alliances 1 and 2 fight each other.</summary>
     public int alliance = 1;
 
+    // The battle's sweeps visit every unit's agent, renderer and manual control; found once, they are one read away.
+    NavMeshAgent? _agent;
+    Renderer? _renderer;
+    ManualControlFree? _manual;
+    bool _found;
+
+    /// <summary>The unit's navigation agent, if it has one.</summary>
+    internal NavMeshAgent? agent
+    {
+        get
+        {
+            Find();
+            return _agent;
+        }
+    }
+
+    /// <summary>The renderer whose material shows the unit's state, if it has one.</summary>
+    internal Renderer? unitRenderer
+    {
+        get
+        {
+            Find();
+            return _renderer;
+        }
+    }
+
+    /// <summary>The unit's manual control, if it has one.</summary>
+    internal ManualControlFree? manual
+    {
+        get
+        {
+            Find();
+            return _manual;
+        }
+    }
+
+    void Find()
+    {
+        if (_found) return;
+        _found = true;
+        _agent = GetComponent<NavMeshAgent>();
+        _renderer = GetComponent<Renderer>();
+        _manual = GetComponent<ManualControlFree>();
+    }
+
     /// <summary>Templates keep the agent switched off, so it only starts moving once the unit is in the scene.</summary>
     protected override void Start()
     {

@@ -79,6 +79,8 @@ public sealed class TransformTests
             Assert.Equal("c", a.Find("b/c")!.gameObject.name);
             Assert.Null(a.Find("b/x"));
             Assert.Equal("c", SceneObject.Find("a/b/c")!.name);
+            var slashed = new SceneObject("Show/hide units", b);
+            Assert.Same(slashed, SceneObject.Find("Show/hide units"));
         });
     }
 }

@@ -122,6 +122,36 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_standing_agent_follows_a_goal_that_creeps_away_but_not_a_push_within_its_body()
+    {
+        using var host = new TestHost();
+        NavMeshAgent agent = null!;
+        host.Load(() =>
+        {
+            Ground();
+            agent = Agent(new Vector3(5, 0, 5));
+            agent.stoppingDistance = 2;
+        });
+        var goal = new Vector3(15, 0, 5);
+        host.Do(() => agent.destination = goal);
+        WalkUntilStanding(host, agent);
+        // A goal set again every frame that moves a few millimetres each time.
+        for (int i = 0; i < 300; i++)
+        {
+            goal.x += 0.005f;
+            host.Do(() => agent.destination = goal);
+            host.Step();
+        }
+        host.Do(() => Assert.True(Planar(agent.transform.position, goal) <= 2.05f));
+        WalkUntilStanding(host, agent);
+        // Nudged a little once standing (as a crowd would), it stays put rather than shuffling back.
+        host.Do(() => agent.transform.position += new Vector3(-0.3f, 0, 0));
+        var nudged = host.Read(() => agent.transform.position);
+        host.Step(20);
+        host.Do(() => Assert.Equal(nudged, agent.transform.position));
+    }
+
+    [Fact]
     public void Disabled_agent_does_not_move_or_take_destinations_and_forgets_its_path()
     {
         using var host = new TestHost();

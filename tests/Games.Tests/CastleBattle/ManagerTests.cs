@@ -61,6 +61,30 @@ public sealed class ManagerTests
     }
 
     [Fact]
+    public void A_bomb_that_kills_two_enemies_at_once_wins_a_two_kill_mission_despite_kills_left_from_before()
+    {
+        using var host = new TestHost();
+        host.Do(() => Manager.enemiesKilled = 3);
+        var battle = BattleScene.Load(host, b =>
+        {
+            b.manager.destroyCastle = false;
+            b.manager.killEnemies = 2;
+            Units.Spawn("Enemy", new Vector3(20, 0, 20));
+            Units.Spawn("Enemy", new Vector3(22, 0, 20));
+        });
+        BattleScene.StartGame(host, battle);
+        host.StepSeconds(2.1);
+        host.Do(() => battle.troops.placeBomb());
+        host.ClickWorld(new Vector3(21, 0, 20));
+        host.Step();
+        host.Do(() =>
+        {
+            Assert.Equal(5, Manager.enemiesKilled);
+            Assert.True(Manager.victory);
+        });
+    }
+
+    [Fact]
     public void A_second_battle_starts_its_kill_count_afresh_while_the_program_wide_counter_keeps_counting()
     {
         using var host = new TestHost();

@@ -1,0 +1,164 @@
+using BenchmarkDotNet.Attributes;
+using Keepfield.Games.MassBattle;
+
+namespace Keepfield.Benchmarks;
+
+/// <summary>
+/// One search cycle of the mass battle for two sides: a tree over each side's candidates, then one nearest query per
+/// searcher into the other side's tree. The same data is also searched by brute force and by a tree of one object
+/// per node searched recursively with plane pruning only, in the same run.
+/// </summary>
+/// <remarks>
+/// "Apart" is the first cycle of a battle, the armies in two squares facing each other; "Mixed" is a melee, both
+/// armies over one square. Units stand one to two metres apart on gently uneven ground, as in the free-play battle.
+/// </remarks>
+[MemoryDiagnoser]
+public class KDTreeBenchmarks
+{
+    /// <summary>How the two armies stand.</summary>
+    public enum Layout
+    {
+        /// <summary>Two squares with a gap between them.</summary>
+        Apart,
+        /// <summary>Both armies over the same square.</summary>
+        Mixed,
+    }
+
+    [Params(10_000)]
+    public int unitsPerSide;
+
+    [Params(Layout.Apart, Layout.Mixed)]
+    public Layout layout;
+
+    Vector3[] _side1 = [], _side2 = [];
+    readonly KDTreePool _pool1 = new(), _pool2 = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var random = new System.Random(42);
+        float offset = layout == Layout.Apart ? 60 : 0;
+        _side1 = Army(random, unitsPerSide, -offset);
+        _side2 = Army(random, unitsPerSide, offset);
+    }
+
+    static Vector3[] Army(System.Random random, int count, float centreX)
+    {
+        // 10,000 units over 100 x 100 metres; the ground rises and falls by a metre or so.
+        float half = 50 * MathF.Sqrt(count / 10_000f);
+        var points = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            float x = centreX + (float)(random.NextDouble() * 2 - 1) * half;
+            float z = (float)(random.NextDouble() * 2 - 1) * half;
+            points[i] = new Vector3(x, 0.8f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.07f), z);
+        }
+        return points;
+    }
+
+    /// <summary>As the battle does it: trees built into storage kept from the last cycle.</summary>
+    [Benchmark]
+    public int SearchCycle()
+    {
+        var tree1 = KDTreeFree.MakeFromPoints(_side1, _pool1);
+        var tree2 = KDTreeFree.MakeFromPoints(_side2, _pool2);
+        return Queries(tree1, tree2);
+    }
+
+    /// <summary>With trees built from scratch through the public builder.</summary>
+    [Benchmark]
+    public int SearchCycleFreshTrees() => Queries(KDTreeFree.MakeFromPoints(_side1), KDTreeFree.MakeFromPoints(_side2));
+
+    int Queries(KDTreeFree tree1, KDTreeFree tree2)
+    {
+        int sum = 0;
+        foreach (var p in _side1) sum += tree2.FindNearest(p);
+        foreach (var p in _side2) sum += tree1.FindNearest(p);
+        return sum;
+    }
+
+    /// <summary>A tree of one object per node, searched recursively and pruned by the split plane only.</summary>
+    [Benchmark]
+    public int PlainTree()
+    {
+        var tree1 = Plain.Make(_side1);
+        var tree2 = Plain.Make(_side2);
+        int sum = 0;
+        foreach (var p in _side1) sum += tree2.FindNearest(p);
+        foreach (var p in _side2) sum += tree1.FindNearest(p);
+        return sum;
+    }
+
+    /// <summary>Every searcher against every candidate.</summary>
+    [Benchmark(Baseline = true)]
+    public int BruteForce() => Scan(_side1, _side2) + Scan(_side2, _side1);
+
+    static int Scan(Vector3[] searchers, Vector3[] candidates)
+    {
+        int sum = 0;
+        foreach (var p in searchers)
+        {
+            float best = 1e9f;
+            int bestIndex = -2;
+            for (int i = 0; i < candidates.Length; i++)
+            {
+                float d = (candidates[i] - p).sqrMagnitude;
+                if (d < best)
+                {
+                    best = d;
+                    bestIndex = i;
+                }
+            }
+            sum += bestIndex;
+        }
+        return sum;
+    }
+
+    sealed class Plain
+    {
+        readonly Plain?[] _lr = new Plain?[2];
+        Vector3 _pivot;
+        int _pivotIndex, _axis;
+
+        public static Plain Make(Vector3[] pointss)
+        {
+            var points = new Vector3[pointss.Length + 1];
+            points[0] = new Vector3(-1e12f, -1e12f, -1e12f);
+            pointss.CopyTo(points, 1);
+            return Inner(0, 0, points.Length - 1, points, KDTreeFree.Iota(points.Length));
+        }
+
+        static Plain Inner(int depth, int st, int en, Vector3[] points, int[] inds)
+        {
+            var node = new Plain { _axis = depth % 3 };
+            int split = KDTreeFree.FindPivotIndex(points, inds, st, en, node._axis);
+            node._pivotIndex = inds[split];
+            node._pivot = points[node._pivotIndex];
+            if (split - 1 >= st) node._lr[0] = Inner(depth + 1, st, split - 1, points, inds);
+            if (split + 1 <= en) node._lr[1] = Inner(depth + 1, split + 1, en, points, inds);
+            return node;
+        }
+
+        public int FindNearest(Vector3 pt)
+        {
+            float best = 1e9f;
+            int bestIndex = -1;
+            Search(pt, ref best, ref bestIndex);
+            return bestIndex - 1;
+        }
+
+        void Search(Vector3 pt, ref float best, ref int bestIndex)
+        {
+            float d = (_pivot - pt).sqrMagnitude;
+            if (d < best)
+            {
+                best = d;
+                bestIndex = _pivotIndex;
+            }
+            float planeDist = pt[_axis] - _pivot[_axis];
+            int near = planeDist > 0 ? 1 : 0;
+            _lr[near]?.Search(pt, ref best, ref bestIndex);
+            if (_lr[1 - near] is { } far && best > planeDist * planeDist) far.Search(pt, ref best, ref bestIndex);
+        }
+    }
+}

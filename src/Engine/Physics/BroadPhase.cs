@@ -1,0 +1,60 @@
+using Keepfield.Engine.Math;
+
+namespace Keepfield.Engine.Physics;
+
+/// <summary>Where colliders are found by place: a uniform grid for ordinary ones, a bounding volume tree for the few large ones.</summary>
+/// <remarks>
+/// Crowds of unit-sized colliders that all move every step are cheapest in a grid: a move that stays in its cells
+/// costs a few comparisons, where a tree would reinsert every leaf that left its fattened box (measured at about
+/// 1 µs each, for a fifth of a moving crowd per step). Ground, terrain and long walls would each fill hundreds of
+/// cells, so anything larger than <see cref="largeSize"/> lives in the tree, which takes any size. Proxies of the tree
+/// are stored as their complement, so one int says which structure holds a collider.
+/// </remarks>
+internal sealed class BroadPhase<T> where T : class
+{
+    public const float CellSize = 4f;
+
+    /// <summary>A collider larger than this in any direction goes to the tree.</summary>
+    public const float largeSize = 2 * CellSize;
+
+    public readonly UniformGrid<T> grid = new(CellSize);
+    public readonly AabbTree<T> tree = new();
+
+    public int count => grid.count + tree.count;
+
+    static bool IsLarge(in Aabb box) => box.maxX - box.minX > largeSize || box.maxY - box.minY > largeSize || box.maxZ - box.minZ > largeSize;
+
+    public int Add(in Aabb box, T item) => IsLarge(box) ? ~tree.Add(box, item) : grid.Add(box, item);
+
+    public void Remove(int proxy)
+    {
+        if (proxy < 0) tree.Remove(~proxy);
+        else grid.Remove(proxy);
+    }
+
+    /// <summary>Updates an item's box; returns its proxy, which changes when the item grows into the tree or shrinks out of it.</summary>
+    public int Move(int proxy, in Aabb box, T item, Vector3 displacement)
+    {
+        if (IsLarge(box) != proxy < 0)
+        {
+            Remove(proxy);
+            return Add(box, item);
+        }
+        if (proxy < 0) tree.Move(~proxy, box, displacement);
+        else grid.Move(proxy, box);
+        return proxy;
+    }
+
+    public void Query(in Aabb box, List<T> into)
+    {
+        tree.Query(box, into);
+        grid.Query(box, into);
+    }
+
+    public void Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor<T>
+    {
+        // The grid first: a near hit there shortens the ray before it reaches the big shapes.
+        float left = grid.Raycast(origin, direction, maxDistance, ref visitor);
+        tree.Raycast(origin, direction, left, ref visitor);
+    }
+}

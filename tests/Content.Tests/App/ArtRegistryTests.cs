@@ -1,0 +1,73 @@
+using Keepfield.Engine.Desktop.Art;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Keepfield.Content.Tests.App;
+
+public sealed class ArtRegistryTests
+{
+    readonly List<string> _log = new();
+    readonly List<(int width, int height, RlColor corner)> _uploads = new();
+
+    ArtRegistry Registry() => new(_log.Add, image =>
+    {
+        _uploads.Add((image.Width, image.Height, Raylib_cs.Raylib.GetImageColor(image, 0, 0)));
+        return new RlTexture { Id = (uint)_uploads.Count, Width = image.Width, Height = image.Height };
+    }, _ => { });
+
+    [Fact]
+    public void An_unknown_name_draws_a_checker_and_is_reported_once()
+    {
+        using var art = Registry();
+
+        var first = art.Get("no such picture", 32, 32);
+        var again = art.Get("No_Such_Picture.png", 32, 32);
+        art.Get("no such picture", 64, 64);
+
+        Assert.Equal(first.Id, again.Id);
+        var line = Assert.Single(_log);
+        Assert.Contains("'no such picture'", line, StringComparison.Ordinal);
+        // The checker's first square is the loud magenta, so a missing picture is plain to see.
+        Assert.Equal(new RlColor(255, 0, 220, 255), _uploads[0].corner);
+    }
+
+    [Theory]
+    [InlineData("grass")]
+    [InlineData("Castle Stone")]
+    [InlineData("coin.png")]
+    [InlineData("icon-skull")]
+    [InlineData("button")]
+    public void Known_names_and_their_spellings_paint_without_a_report(string name)
+    {
+        using var art = Registry();
+
+        art.Get(name, 64, 64);
+
+        Assert.True(ArtNames.IsKnown(name));
+        Assert.Empty(_log);
+        Assert.NotEqual(new RlColor(255, 0, 220, 255), _uploads[0].corner);
+    }
+
+    [Fact]
+    public void Every_known_name_paints_at_its_default_size()
+    {
+        using var art = Registry();
+
+        foreach (var (name, (w, h)) in ArtNames.known) art.Get(name, w, h);
+
+        Assert.Empty(_log);
+        Assert.Equal(ArtNames.known.Count, art.count);
+    }
+
+    [Fact]
+    public void The_texture_limit_halves_painted_textures_per_step()
+    {
+        using var art = Registry();
+
+        art.Get("grass", 256, 256);
+        art.textureLimit = 2;
+        art.Get("grass", 256, 256);
+
+        Assert.Equal([(256, 256), (64, 64)], _uploads.Select(u => (u.width, u.height)));
+    }
+}

@@ -1,0 +1,52 @@
+using Keepfield.Engine.Desktop.Rendering;
+
+namespace Keepfield.Content.Tests.App;
+
+public sealed class MeshShapesTests
+{
+    [Theory]
+    [InlineData(PrimitiveType.Cube, MeshShape.Cube)]
+    [InlineData(PrimitiveType.Sphere, MeshShape.Sphere)]
+    [InlineData(PrimitiveType.Cylinder, MeshShape.Cylinder)]
+    [InlineData(PrimitiveType.Capsule, MeshShape.Capsule)]
+    [InlineData(PrimitiveType.Plane, MeshShape.Plane)]
+    [InlineData(PrimitiveType.Quad, MeshShape.Quad)]
+    public void Drawn_shapes_fill_exactly_the_box_the_engine_gives_its_primitives(PrimitiveType type, MeshShape shape)
+    {
+        var mesh = MeshShapes.Build(shape);
+        var bounds = Mesh.PrimitiveBounds(type);
+
+        var min = mesh.positions.Aggregate(System.Numerics.Vector3.Min);
+        var max = mesh.positions.Aggregate(System.Numerics.Vector3.Max);
+
+        Assert.Equal(bounds.min.x, min.X, 3);
+        Assert.Equal(bounds.min.y, min.Y, 3);
+        Assert.Equal(bounds.min.z, min.Z, 3);
+        Assert.Equal(bounds.max.x, max.X, 3);
+        Assert.Equal(bounds.max.y, max.Y, 3);
+        Assert.Equal(bounds.max.z, max.Z, 3);
+    }
+
+    [Fact]
+    public void Every_shape_is_wound_outwards_and_fits_a_16_bit_index_buffer()
+    {
+        foreach (var shape in Enum.GetValues<MeshShape>())
+        {
+            var mesh = MeshShapes.Build(shape);
+            Assert.True(mesh.AllTrianglesFaceOutward(), $"{shape} has a triangle wound inwards");
+            Assert.True(mesh.triangleCount > 0, $"{shape} has no triangles");
+            Assert.All(mesh.indices, i => Assert.True(i < mesh.vertexCount));
+        }
+    }
+
+    [Fact]
+    public void The_corner_box_is_the_box_in_a_third_of_the_vertices()
+    {
+        var full = MeshShapes.Build(MeshShape.Cube);
+        var corners = MeshShapes.Build(MeshShape.CubeCorners);
+
+        Assert.Equal(24, full.vertexCount);
+        Assert.Equal(8, corners.vertexCount);
+        Assert.Equal(full.triangleCount, corners.triangleCount);
+    }
+}
