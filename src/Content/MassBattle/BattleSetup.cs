@@ -12,5 +12,5 @@ public sealed record BattleSetup(int unitsPerSide, float spawnHalfWidth, float a
     public static readonly BattleSetup FreePlay = new(10_000, 40, 60, 50, campaign: false);
 
     /// <summary>The campaign level: three hundred a side, close enough to watch every fight.</summary>
-    public static readonly BattleSetup Campaign = new(300, 12, 24, 55, campaign: true);
+    public static readonly BattleSetup Campaign = new(300, 18, 40, 55, campaign: true);
 }

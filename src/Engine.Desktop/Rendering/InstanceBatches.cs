@@ -80,7 +80,8 @@ sealed class InstanceBatches
             b.count = 0;
         }
         _order.Clear();
-        // Groups not seen for a while would pile up as colours change; a frame with none is a good time to forget them.
+        // Groups of colours no longer drawn would pile up (fades, flashes); once there are many, all are forgotten and
+        // the ones still in use are made again next frame.
         if (_batches.Count > 4096) _batches.Clear();
     }
 }

@@ -18,6 +18,7 @@ sealed partial class SceneRenderer : IDisposable
     readonly TerrainMeshes _terrain = new();
     readonly ArtRegistry _art;
     readonly FontSet _fonts;
+    Vector3 _ambient, _sunDirection, _sunColor;
 
     public SceneRenderer(ArtRegistry art, FontSet fonts)
     {
@@ -40,10 +41,10 @@ sealed partial class SceneRenderer : IDisposable
     {
         var registry = runtime.GetService<RenderRegistry>();
         var (direction, color) = SceneLighting.Sun(registry);
-        var ambient = ColorConvert.ToVector(RenderSettings.ambientLight);
-        _shaders.SetLight(direction, color, ambient);
-        // Stand-ins face the camera; light them as a side face half turned to the sun would be.
-        _standInLight = ambient + color * 0.55f;
+        _ambient = ColorConvert.ToVector(RenderSettings.ambientLight);
+        _sunDirection = direction;
+        _sunColor = color;
+        _shaders.SetLight(direction, color, _ambient);
         meshDrawCalls = 0;
         Raylib.ClearBackground(Color.Black);
         foreach (var camera in runtime.GetService<CameraRegistry>().cameras)
@@ -61,6 +62,7 @@ sealed partial class SceneRenderer : IDisposable
         Clear(camera, x, y, w, h, screen.height);
 
         var view = GlSpace.View(camera);
+        _standInLight = StandInLight(camera);
         var frustum = new ViewFrustum(camera, view);
         Rlgl.Viewport(x, y, w, h);
         Pass3D.Begin(view, camera.projectionMatrix);
@@ -105,6 +107,16 @@ sealed partial class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+    }
+
+    /// <summary>The light a far box gets: as much of its top and of its camera-facing side as the camera's pitch shows.</summary>
+    Vector3 StandInLight(Camera camera)
+    {
+        var f = camera.transform.forward;
+        float top = MathF.Min(1, MathF.Abs(f.y));
+        var back = -Vector3.Normalize(new Vector3(f.x, 0, f.z) + new Vector3(0, 0, 1e-6f));
+        float lit = top * MathF.Max(0, -_sunDirection.Y) + (1 - top) * MathF.Max(0, Vector3.Dot(back, -_sunDirection));
+        return _ambient + _sunColor * lit;
     }
 
     static Quaternion RotationOf(Camera camera)

@@ -23,6 +23,7 @@ public sealed class Animation : Behaviour, IEnumerable
 
     // Run-time playing state, built from the clip list on first use (fresh in every clone).
     List<AnimationState>? _states;
+    bool _autoPlayPending;
     internal int _slot = -1;
 
     /// <summary>The default clip, played by <see cref="Play()"/> and when the object is enabled.</summary>
@@ -32,7 +33,7 @@ public sealed class Animation : Behaviour, IEnumerable
         set
         {
             _clip = value;
-            if (value is not null && GetClip(value.name) is null) AddClip(value, value.name);
+            if (value != null && GetClip(value.name) == null) AddClip(value, value.name);
         }
     }
 
@@ -71,7 +72,7 @@ public sealed class Animation : Behaviour, IEnumerable
             if (_states is not null) return _states;
             _states = new List<AnimationState>(_clips.Count);
             foreach (var c in _clips)
-                if (c.clip is not null) _states.Add(new AnimationState(c.name, c.clip));
+                if (c.clip != null) _states.Add(new AnimationState(c.name, c.clip));
             return _states;
         }
     }
@@ -107,7 +108,11 @@ public sealed class Animation : Behaviour, IEnumerable
     public int GetClipCount() => _clips.Count;
 
     /// <summary>Plays the default clip; false when there is none.</summary>
-    public bool Play() => clip is { } c && Play(NameOf(c));
+    public bool Play()
+    {
+        var c = clip;
+        return c != null && Play(NameOf(c));
+    }
 
     /// <summary>
     /// Plays a clip and stops the others; a clip that already plays goes on without rewinding. A clip played once
@@ -195,6 +200,12 @@ public sealed class Animation : Behaviour, IEnumerable
     /// <summary>Advances the playing clips by a frame and applies their poses.</summary>
     internal void Advance(float dt)
     {
+        // Enabled before its default clip was given (built in code): it starts with the first frame that has one.
+        if (_autoPlayPending && _playAutomatically && clip != null)
+        {
+            _autoPlayPending = false;
+            Play();
+        }
         var list = states;
         for (int i = 0; i < list.Count; i++)
         {
@@ -220,7 +231,7 @@ public sealed class Animation : Behaviour, IEnumerable
     {
         base.InternalEnable();
         Runtime.Current.GetService<AnimationService>().Add(this);
-        if (_playAutomatically) Play();
+        _autoPlayPending = _playAutomatically && !Play();
     }
 
     internal override void InternalDisable()

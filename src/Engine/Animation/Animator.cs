@@ -43,10 +43,10 @@ public sealed class Animator : Behaviour
     public int layerCount => 1;
 
     /// <summary>The controller's parameters.</summary>
-    public AnimatorControllerParameter[] parameters => runtimeAnimatorController?.parameters ?? [];
+    public AnimatorControllerParameter[] parameters => runtimeAnimatorController is var c && c != null ? c.parameters : [];
 
     /// <summary>Number of parameters.</summary>
-    public int parameterCount => runtimeAnimatorController?.parameterList.Count ?? 0;
+    public int parameterCount => runtimeAnimatorController is var c && c != null ? c.parameterList.Count : 0;
 
     /// <summary>A stable 32-bit hash of a state or parameter name.</summary>
     public static int StringToHash(string name)
@@ -110,7 +110,7 @@ public sealed class Animator : Behaviour
         if (layer > 0) CheckLayer(layer);
         Bind();
         var c = _bound;
-        var s = c?.FindState(stateName);
+        var s = c != null ? c.FindState(stateName) : null;
         if (s is null)
         {
             Warn("state:" + stateName, $"Animator on '{name}': there is no state '{stateName}' to play.");
@@ -149,7 +149,7 @@ public sealed class Animator : Behaviour
     {
         Bind();
         var c = _bound;
-        if (c is null)
+        if (c == null)
         {
             Warn("", $"Animator on '{name}' has no controller; parameter '{parameter}' is ignored.");
             return -1;
@@ -170,7 +170,7 @@ public sealed class Animator : Behaviour
 
     void Warn(string key, string message)
     {
-        object owner = _bound is null ? this : _bound;
+        object owner = _bound != null ? _bound : this;
         Runtime.Current.GetService<AnimationService>().WarnOnce(owner, key, message);
     }
 
@@ -183,12 +183,12 @@ public sealed class Animator : Behaviour
     void Bind()
     {
         var c = runtimeAnimatorController;
-        if (ReferenceEquals(c, _bound) && (c is null || _boundVersion == c.version)) return;
+        if (ReferenceEquals(c, _bound) && (c == null || _boundVersion == c.version)) return;
         var previous = _values;
         bool sameController = ReferenceEquals(c, _bound);
         _bound = c;
-        _boundVersion = c?.version ?? 0;
-        if (c is null)
+        _boundVersion = c != null ? c.version : 0;
+        if (c == null)
         {
             _values = [];
             _state = null;
@@ -213,7 +213,7 @@ public sealed class Animator : Behaviour
     {
         Bind();
         var c = _bound;
-        if (c is null || _state is null) return;
+        if (c == null || _state is null) return;
         float previous = _time;
         _time += dt * _state.speed * _speed / _state.length;
         c.EnsureCompiled();
@@ -292,7 +292,7 @@ public sealed class Animator : Behaviour
     void ApplyMotion()
     {
         var clip = _state!.motion;
-        if (clip is null) return;
+        if (clip == null) return;
         float t = _state.loop ? _time - MathF.Floor(_time) : Math.Mathf.Clamp01(_time);
         clip.SampleAnimation(gameObject, t * clip.length);
     }

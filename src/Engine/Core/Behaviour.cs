@@ -12,7 +12,8 @@ namespace Keepfield.Engine.Core;
 /// </remarks>
 public abstract class Behaviour : Component
 {
-    bool _enabled = true;
+    // Designer state: a template's disabled behaviour gives disabled clones.
+    [SerializeField] bool _enabled = true;
     internal bool _started;
     internal BehaviourInfo? _info;
 

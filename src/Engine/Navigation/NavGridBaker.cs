@@ -109,7 +109,8 @@ internal static class NavGridBaker
         foreach (var r in runtime.FindObjectsOfType<MeshRenderer>())
         {
             if (!r.enabled || CarriesAgent(r.transform)) continue;
-            var mesh = r.GetComponent<MeshFilter>() is { } f ? f.sharedMesh : null;
+            var filter = r.GetComponent<MeshFilter>();
+            var mesh = filter != null ? filter.sharedMesh : null;
             if (mesh == null || mesh.primitive != PrimitiveType.Plane) continue;
             var b = r.bounds;
             ground.Add(new GroundPiece(b.min.x, b.min.z, b.max.x, b.max.z, b.max.y, null));
@@ -120,8 +121,8 @@ internal static class NavGridBaker
     /// <summary>Whether the object or a parent walks by itself (a unit), so its shapes are not ground.</summary>
     internal static bool CarriesAgent(Transform t)
     {
-        for (var p = t; p is not null; p = p.parent)
-            if (p.gameObject.GetComponent<NavMeshAgent>() is not null) return true;
+        for (var p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<NavMeshAgent>() != null) return true;
         return false;
     }
 
@@ -138,10 +139,11 @@ internal static class NavGridBaker
                 for (int cx = x0; cx <= x1; cx++)
                 {
                     int i = grid.Index(cx, cz);
-                    float top = g.terrain is { } t ? g.top + t.SampleHeight(new Vector3(grid.CenterX(cx), 0, grid.CenterZ(cz))) : g.top;
+                    bool terrain = g.terrain != null;
+                    float top = terrain ? g.top + g.terrain!.SampleHeight(new Vector3(grid.CenterX(cx), 0, grid.CenterZ(cz))) : g.top;
                     if ((grid.baseFlags[i] & NavGrid.Ground) != 0 && grid.height[i] >= top) continue;
                     grid.height[i] = top;
-                    grid.baseFlags[i] = g.terrain is null ? NavGrid.Ground : (byte)(NavGrid.Ground | NavGrid.TerrainHeight);
+                    grid.baseFlags[i] = terrain ? (byte)(NavGrid.Ground | NavGrid.TerrainHeight) : NavGrid.Ground;
                 }
             }
         }

@@ -150,7 +150,9 @@ public sealed partial class NavMeshAgent
         }
 
         float target = _speed;
-        if (_autoBraking && _acceleration > 0) target = MathF.Min(target, MathF.Sqrt(2 * _acceleration * (remaining - stop)));
+        // Braking starts where the speed that can still be shed over the distance left drops below full speed.
+        float brakeRoom = 2 * _acceleration * (remaining - stop);
+        if (_autoBraking && _acceleration > 0 && brakeRoom < target * target) target = MathF.Sqrt(brakeRoom);
         _currentSpeed = _acceleration > 0 ? Mathf.MoveTowards(_currentSpeed, target, _acceleration * dt) : target;
         float step = MathF.Min(_currentSpeed * dt, remaining - stop);
         if (step <= 0)

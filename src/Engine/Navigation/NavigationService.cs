@@ -29,6 +29,7 @@ public sealed class NavigationService : RuntimeService
     Vector3[] _corners = new Vector3[16];
     readonly NavSeparation _separation = new();
     Terrain? _terrain;
+    bool _hasTerrain;
     bool _stepping;
 
     /// <summary>Agents move before the animators, which run in the same hook.</summary>
@@ -129,6 +130,7 @@ public sealed class NavigationService : RuntimeService
         if (_count == 0 || dt <= 0) return;
         var grid = EnsureGrid();
         _terrain = Terrain.activeTerrain;
+        _hasTerrain = _terrain != null;
         _stepping = true;
         try
         {
@@ -184,7 +186,9 @@ public sealed class NavigationService : RuntimeService
     /// <summary>The ground's height at a point: the baked floor, or the active terrain; found is false over no ground.</summary>
     internal float GroundHeight(float x, float z, out bool found)
     {
+        // The frame step looks the terrain up once for all agents.
         var terrain = _stepping ? _terrain : Terrain.activeTerrain;
+        bool hasTerrain = _stepping ? _hasTerrain : terrain != null;
         var g = _grid;
         if (g is not null)
         {
@@ -197,16 +201,16 @@ public sealed class NavigationService : RuntimeService
                 {
                     found = true;
                     var at = new Vector3(x, 0, z);
-                    if ((f & NavGrid.TerrainHeight) != 0 && terrain is not null && terrain.Covers(at))
+                    if ((f & NavGrid.TerrainHeight) != 0 && hasTerrain && terrain!.Covers(at))
                         return terrain.GetPosition().y + terrain.SampleHeight(at);
                     return g.height[i];
                 }
             }
         }
-        if (terrain is not null)
+        if (hasTerrain)
         {
             var at = new Vector3(x, 0, z);
-            if (terrain.Covers(at))
+            if (terrain!.Covers(at))
             {
                 found = true;
                 return terrain.GetPosition().y + terrain.SampleHeight(at);

@@ -30,9 +30,7 @@ public sealed class BoxCollider : Collider
         var q = t.rotation;
         _kind = ShapeKind.Box;
         _p0 = _center == Vector3.zero ? t.position : t.TransformPoint(_center);
-        _ax = q * Vector3.right;
-        _ay = q * Vector3.up;
-        _az = q * Vector3.forward;
+        Axes(q, out _ax, out _ay, out _az);
         _half = new Vector3(MathF.Abs(_size.x * s.x), MathF.Abs(_size.y * s.y), MathF.Abs(_size.z * s.z)) * 0.5f;
         var e = new Vector3(
             MathF.Abs(_ax.x) * _half.x + MathF.Abs(_ay.x) * _half.y + MathF.Abs(_az.x) * _half.z,

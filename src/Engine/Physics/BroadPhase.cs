@@ -17,8 +17,11 @@ internal sealed class BroadPhase<T> where T : class
     /// <summary>A collider larger than this in any direction goes to the tree.</summary>
     public const float largeSize = 2 * CellSize;
 
-    public readonly UniformGrid<T> grid = new(CellSize);
+    public readonly UniformGrid<T> grid;
     public readonly AabbTree<T> tree = new();
+
+    /// <summary>Creates the broad phase of the 3D world (columns over x and z) or of the 2D world (over x and y).</summary>
+    public BroadPhase(bool overXY) => grid = new UniformGrid<T>(CellSize, overXY);
 
     public int count => grid.count + tree.count;
 

@@ -142,6 +142,17 @@ public abstract class Collider : Component
         return null;
     }
 
+    /// <summary>The world directions of a rotation's local x, y and z axes, in one go.</summary>
+    internal static void Axes(Quaternion q, out Vector3 ax, out Vector3 ay, out Vector3 az)
+    {
+        float x2 = q.x + q.x, y2 = q.y + q.y, z2 = q.z + q.z;
+        float xx = q.x * x2, yy = q.y * y2, zz = q.z * z2, xy = q.x * y2, xz = q.x * z2, yz = q.y * z2;
+        float wx = q.w * x2, wy = q.w * y2, wz = q.w * z2;
+        ax = new Vector3(1 - yy - zz, xy + wz, xz - wy);
+        ay = new Vector3(xy - wz, 1 - xx - zz, yz + wx);
+        az = new Vector3(xz + wy, yz - wx, 1 - xx - yy);
+    }
+
     internal bool HitsLayer(int layerMask) => (layerMask & (1 << gameObject.layer)) != 0;
 
     internal override void InternalEnable()

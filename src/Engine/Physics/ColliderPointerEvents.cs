@@ -106,11 +106,9 @@ internal sealed class ColliderPointerEvents : RuntimeService
         return best;
     }
 
-    static readonly Func<BehaviourInfo, bool> s_wantsMouse = static i => i.mouse;
-
     static void Send(SceneObject go, Call call)
     {
-        var receivers = ContactReceivers.Rent(go, s_wantsMouse, out int count);
+        var receivers = ContactReceivers.Rent(go, ContactCallback.Mouse, out int count);
         if (receivers is null) return;
         for (int i = 0; i < count; i++)
         {

@@ -3,22 +3,22 @@ using Keepfield.Engine.Core;
 
 namespace Keepfield.Engine.Physics;
 
-/// <summary>The behaviours of an object that listen for one kind of callback, taken before any of them runs.</summary>
+/// <summary>The behaviours of an object that override one callback, taken before any of them runs.</summary>
 /// <remarks>A callback may add or destroy components; the ones present when delivery began are the ones called.</remarks>
 internal static class ContactReceivers
 {
-    public static Behaviour[]? Rent(SceneObject go, Func<BehaviourInfo, bool> wants, out int count)
+    public static Behaviour[]? Rent(SceneObject? go, ContactCallback callback, out int count)
     {
         count = 0;
-        if (go._destroyed || !go._activeInHierarchy) return null;
+        if (go is null || go._destroyed || !go._activeInHierarchy) return null;
         var list = go._components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour b && wants(b.info)) count++;
+            if (list[i] is Behaviour b && (ContactCallbacks.Of(b) & callback) != 0) count++;
         if (count == 0) return null;
         var rented = ArrayPool<Behaviour>.Shared.Rent(count);
         int n = 0;
         for (int i = 0; i < list.Count && n < count; i++)
-            if (list[i] is Behaviour b && wants(b.info)) rented[n++] = b;
+            if (list[i] is Behaviour b && (ContactCallbacks.Of(b) & callback) != 0) rented[n++] = b;
         return rented;
     }
 

@@ -13,13 +13,13 @@ public sealed partial class PhysicsWorld
     void FindContacts()
     {
         _book.BeginStep();
-        var list = _colliders;
+        var list = _bodyColliders;
         float offset = contactOffset;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            var b = c.body;
-            if (b is null || !b.detectCollisions) continue;
+            var b = c.body!;
+            if (!b.detectCollisions) continue;
             _candidates.Clear();
             _tree.Query(c._aabb.Expanded(offset), _candidates);
             foreach (var o in _candidates)
@@ -65,46 +65,44 @@ public sealed partial class PhysicsWorld
     /// <summary>Calls one side's behaviours: those on the collider's object, and on its body's object when that is another.</summary>
     void Deliver(Collider self, Rigidbody? selfBody, Collider other, Rigidbody? otherBody, in ContactEvent<Collider> e, float sign)
     {
-        Collision? collision = null;
-        if (!e.trigger)
-        {
-            var rel = Velocity(selfBody) - Velocity(otherBody);
-            collision = new Collision(other, otherBody, rel, new ContactPoint(e.point, e.normal * sign, -e.depth, self, other));
-        }
+        var callback = ContactCallbacks.For(e.phase, e.trigger, twoD: false);
         var go = self.gameObject;
-        Send(go, other, collision, e);
-        if (selfBody is not null && !ReferenceEquals(selfBody.gameObject, go)) Send(selfBody.gameObject, other, collision, e);
+        var bodyObject = selfBody is not null && !ReferenceEquals(selfBody.gameObject, go) ? selfBody.gameObject : null;
+        Collision? collision = null;
+        for (int side = 0; side < 2; side++)
+        {
+            var receivers = ContactReceivers.Rent(side == 0 ? go : bodyObject, callback, out int count);
+            if (receivers is null) continue;
+            if (!e.trigger && collision is null)
+            {
+                var rel = Velocity(selfBody) - Velocity(otherBody);
+                collision = new Collision(other, otherBody, rel, new ContactPoint(e.point, e.normal * sign, -e.depth, self, other));
+            }
+            for (int i = 0; i < count; i++) Call(receivers[i], e.phase, e.trigger, other, collision);
+            ContactReceivers.Return(receivers, count);
+        }
     }
 
     static Vector3 Velocity(Rigidbody? b) => b is null ? Vector3.zero : b._velocityBeforeContacts;
 
-    static readonly Func<BehaviourInfo, bool> s_wantsTriggers = static i => i.triggers, s_wantsCollisions = static i => i.collisions;
-
-    static void Send(SceneObject go, Collider other, Collision? collision, in ContactEvent<Collider> e)
+    static void Call(Behaviour bh, ContactPhase phase, bool trigger, Collider other, Collision? collision)
     {
-        var receivers = ContactReceivers.Rent(go, e.trigger ? s_wantsTriggers : s_wantsCollisions, out int count);
-        if (receivers is null) return;
-        for (int i = 0; i < count; i++)
+        if (!bh._live || bh._destroyed) return;
+        try
         {
-            var bh = receivers[i];
-            if (!bh._live || bh._destroyed) continue;
-            try
+            switch (phase, trigger)
             {
-                switch (e.phase, e.trigger)
-                {
-                    case (ContactPhase.Enter, true): bh.OnTriggerEnter(other); break;
-                    case (ContactPhase.Stay, true): bh.OnTriggerStay(other); break;
-                    case (ContactPhase.Exit, true): bh.OnTriggerExit(other); break;
-                    case (ContactPhase.Enter, false): bh.OnCollisionEnter(collision!); break;
-                    case (ContactPhase.Stay, false): bh.OnCollisionStay(collision!); break;
-                    default: bh.OnCollisionExit(collision!); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                Runtime.ReportFailure(bh, $"On{(e.trigger ? "Trigger" : "Collision")}{e.phase}", ex);
+                case (ContactPhase.Enter, true): bh.OnTriggerEnter(other); break;
+                case (ContactPhase.Stay, true): bh.OnTriggerStay(other); break;
+                case (ContactPhase.Exit, true): bh.OnTriggerExit(other); break;
+                case (ContactPhase.Enter, false): bh.OnCollisionEnter(collision!); break;
+                case (ContactPhase.Stay, false): bh.OnCollisionStay(collision!); break;
+                default: bh.OnCollisionExit(collision!); break;
             }
         }
-        ContactReceivers.Return(receivers, count);
+        catch (Exception ex)
+        {
+            Runtime.ReportFailure(bh, $"On{(trigger ? "Trigger" : "Collision")}{phase}", ex);
+        }
     }
 }

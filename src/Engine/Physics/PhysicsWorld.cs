@@ -12,10 +12,11 @@ namespace Keepfield.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld : RuntimeService
 {
-    internal readonly BroadPhase<Collider> _tree = new();
+    internal readonly BroadPhase<Collider> _tree = new(overXY: false);
     readonly List<Collider> _colliders = new();
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _candidates = new();
+    readonly List<Collider> _bodyColliders = new();
     readonly TransformWatch _watch = new();
     internal int _bodyVersion;
     int _nextId;
@@ -137,17 +138,20 @@ public sealed partial class PhysicsWorld : RuntimeService
     /// <inheritdoc />
     protected internal override void SceneLoaded() => SyncIfMoved();
 
-    /// <summary>Syncs every collider and lists each body's colliders for this step.</summary>
+    /// <summary>Syncs every collider and lists the colliders of bodies, by body and all together, for this step.</summary>
     void SyncAndGroup()
     {
         foreach (var b in _bodies) b._colliders.Clear();
+        _bodyColliders.Clear();
         var list = _colliders;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             c.Sync();
             var b = c.body;
-            if (b is not null) b._colliders.Add(c);
+            if (b is null) continue;
+            b._colliders.Add(c);
+            _bodyColliders.Add(c);
         }
     }
 }

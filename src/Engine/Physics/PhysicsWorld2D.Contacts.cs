@@ -15,10 +15,10 @@ public sealed partial class PhysicsWorld2D
     {
         _book.BeginStep();
         float offset = contactOffset;
-        foreach (var c in _colliders)
+        foreach (var c in _bodyColliders)
         {
-            var b = c.body;
-            if (b is null || !b.simulated) continue;
+            var b = c.body!;
+            if (!b.simulated) continue;
             _candidates.Clear();
             _tree.Query(c._aabb.Expanded(offset), _candidates);
             foreach (var o in _candidates)
@@ -59,48 +59,46 @@ public sealed partial class PhysicsWorld2D
 
     void Deliver(Collider2D self, Rigidbody2D? selfBody, Collider2D other, Rigidbody2D? otherBody, in ContactEvent<Collider2D> e, float sign)
     {
-        Collision2D? collision = null;
-        if (!e.trigger)
-        {
-            var rel = Velocity(selfBody) - Velocity(otherBody);
-            var normal = new Vector2(e.normal.x, e.normal.y) * sign;
-            collision = new Collision2D(other, otherBody, self, selfBody, rel,
-                new ContactPoint2D(new Vector2(e.point.x, e.point.y), normal, -e.depth, other, self));
-        }
+        var callback = ContactCallbacks.For(e.phase, e.trigger, twoD: true);
         var go = self.gameObject;
-        Send(go, other, collision, e);
-        if (selfBody is not null && !ReferenceEquals(selfBody.gameObject, go)) Send(selfBody.gameObject, other, collision, e);
+        var bodyObject = selfBody is not null && !ReferenceEquals(selfBody.gameObject, go) ? selfBody.gameObject : null;
+        Collision2D? collision = null;
+        for (int side = 0; side < 2; side++)
+        {
+            var receivers = ContactReceivers.Rent(side == 0 ? go : bodyObject, callback, out int count);
+            if (receivers is null) continue;
+            if (!e.trigger && collision is null)
+            {
+                var rel = Velocity(selfBody) - Velocity(otherBody);
+                var normal = new Vector2(e.normal.x, e.normal.y) * sign;
+                collision = new Collision2D(other, otherBody, self, selfBody, rel,
+                    new ContactPoint2D(new Vector2(e.point.x, e.point.y), normal, -e.depth, other, self));
+            }
+            for (int i = 0; i < count; i++) Call(receivers[i], e.phase, e.trigger, other, collision);
+            ContactReceivers.Return(receivers, count);
+        }
     }
 
     static Vector2 Velocity(Rigidbody2D? b) => b is null ? Vector2.zero : b._velocityBeforeContacts;
 
-    static readonly Func<BehaviourInfo, bool> s_wantsTriggers = static i => i.triggers2D, s_wantsCollisions = static i => i.collisions2D;
-
-    static void Send(SceneObject go, Collider2D other, Collision2D? collision, in ContactEvent<Collider2D> e)
+    static void Call(Behaviour bh, ContactPhase phase, bool trigger, Collider2D other, Collision2D? collision)
     {
-        var receivers = ContactReceivers.Rent(go, e.trigger ? s_wantsTriggers : s_wantsCollisions, out int count);
-        if (receivers is null) return;
-        for (int i = 0; i < count; i++)
+        if (!bh._live || bh._destroyed) return;
+        try
         {
-            var bh = receivers[i];
-            if (!bh._live || bh._destroyed) continue;
-            try
+            switch (phase, trigger)
             {
-                switch (e.phase, e.trigger)
-                {
-                    case (ContactPhase.Enter, true): bh.OnTriggerEnter2D(other); break;
-                    case (ContactPhase.Stay, true): bh.OnTriggerStay2D(other); break;
-                    case (ContactPhase.Exit, true): bh.OnTriggerExit2D(other); break;
-                    case (ContactPhase.Enter, false): bh.OnCollisionEnter2D(collision!); break;
-                    case (ContactPhase.Stay, false): bh.OnCollisionStay2D(collision!); break;
-                    default: bh.OnCollisionExit2D(collision!); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                Runtime.ReportFailure(bh, $"On{(e.trigger ? "Trigger" : "Collision")}{e.phase}2D", ex);
+                case (ContactPhase.Enter, true): bh.OnTriggerEnter2D(other); break;
+                case (ContactPhase.Stay, true): bh.OnTriggerStay2D(other); break;
+                case (ContactPhase.Exit, true): bh.OnTriggerExit2D(other); break;
+                case (ContactPhase.Enter, false): bh.OnCollisionEnter2D(collision!); break;
+                case (ContactPhase.Stay, false): bh.OnCollisionStay2D(collision!); break;
+                default: bh.OnCollisionExit2D(collision!); break;
             }
         }
-        ContactReceivers.Return(receivers, count);
+        catch (Exception ex)
+        {
+            Runtime.ReportFailure(bh, $"On{(trigger ? "Trigger" : "Collision")}{phase}2D", ex);
+        }
     }
 }

@@ -7,10 +7,11 @@ namespace Keepfield.Engine.Physics;
 /// <remarks>Steps like the 3D world: bodies move, dynamic ones are pushed out of what they overlap, pairs with a body report.</remarks>
 public sealed partial class PhysicsWorld2D : RuntimeService
 {
-    internal readonly BroadPhase<Collider2D> _tree = new();
+    internal readonly BroadPhase<Collider2D> _tree = new(overXY: true);
     readonly List<Collider2D> _colliders = new();
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _candidates = new();
+    readonly List<Collider2D> _bodyColliders = new();
     readonly TransformWatch _watch = new();
     internal int _bodyVersion;
     int _nextId;
@@ -104,11 +105,14 @@ public sealed partial class PhysicsWorld2D : RuntimeService
         float dt = runtime.time.fixedDeltaTime;
         Integrate(dt);
         foreach (var b in _bodies) b._colliders.Clear();
+        _bodyColliders.Clear();
         foreach (var c in _colliders)
         {
             c.Sync();
             var b = c.body;
-            if (b is not null) b._colliders.Add(c);
+            if (b is null) continue;
+            b._colliders.Add(c);
+            _bodyColliders.Add(c);
         }
         Resolve();
         FindContacts();

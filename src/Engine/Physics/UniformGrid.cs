@@ -2,48 +2,54 @@ using Keepfield.Engine.Math;
 
 namespace Keepfield.Engine.Physics;
 
-/// <summary>A hashed grid of cubic cells; an item is listed in every cell its box touches.</summary>
+/// <summary>A hashed grid of square columns over two world axes; an item is listed in every column its box touches.</summary>
 /// <remarks>
-/// Built for crowds that all move every step: a move that stays within the same cells only rewrites the stored box,
-/// so the common case costs a few comparisons. Items far larger than a cell belong elsewhere (see <see cref="BroadPhase{T}"/>).
+/// Built for crowds on the ground that all move every step: a move that stays in the same columns only rewrites the
+/// stored box, so the common case costs a few comparisons. Columns have no height, so units standing on the ground
+/// never straddle a layer boundary; the stored boxes sort out heights. The 3D world lays the columns over x and z,
+/// the 2D world over x and y. Items far larger than a column belong elsewhere (see <see cref="BroadPhase{T}"/>).
 /// </remarks>
 internal sealed class UniformGrid<T> where T : class
 {
-    struct Cells : IEquatable<Cells>
+    struct Columns : IEquatable<Columns>
     {
-        public int x0, y0, z0, x1, y1, z1;
-        public readonly bool Equals(Cells o) => x0 == o.x0 && y0 == o.y0 && z0 == o.z0 && x1 == o.x1 && y1 == o.y1 && z1 == o.z1;
-        public readonly bool Contains(int x, int y, int z) => x >= x0 && x <= x1 && y >= y0 && y <= y1 && z >= z0 && z <= z1;
-        public readonly long volume => (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        public int u0, v0, u1, v1;
+        public readonly bool Equals(Columns o) => u0 == o.u0 && v0 == o.v0 && u1 == o.u1 && v1 == o.v1;
+        public readonly bool Contains(int u, int v) => u >= u0 && u <= u1 && v >= v0 && v <= v1;
+        public readonly long area => (long)(u1 - u0 + 1) * (v1 - v0 + 1);
     }
 
+    const int Limit = 1 << 28;
     readonly float _size, _inv;
-    readonly Dictionary<long, List<int>> _cells = new();
+    readonly bool _overXY;
+    readonly Dictionary<long, List<int>> _columns = new();
     readonly Stack<List<int>> _spare = new();
     T?[] _items = new T?[256];
     Aabb[] _boxes = new Aabb[256];
-    Cells[] _ranges = new Cells[256];
+    Columns[] _ranges = new Columns[256];
     int[] _marks = new int[256];
     readonly Stack<int> _free = new();
     int _used, _mark;
-    // Cells ever occupied: rays need not walk beyond them.
-    Cells _occupied = new() { x0 = int.MaxValue, y0 = int.MaxValue, z0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue, z1 = int.MinValue };
+    // Columns ever occupied: rays need not walk beyond them.
+    Columns _occupied = new() { u0 = int.MaxValue, v0 = int.MaxValue, u1 = int.MinValue, v1 = int.MinValue };
 
-    public UniformGrid(float cellSize)
+    /// <summary>Creates a grid of columns of a size, laid over x and z, or over x and y for the 2D world.</summary>
+    public UniformGrid(float columnSize, bool overXY)
     {
-        _size = cellSize;
-        _inv = 1f / cellSize;
+        _size = columnSize;
+        _inv = 1f / columnSize;
+        _overXY = overXY;
     }
 
     public int count { get; private set; }
 
-    public T item(int id) => _items[id]!;
+    int Column(float w) => (int)System.Math.Clamp(MathF.Floor(w * _inv), -Limit, Limit);
 
-    int Cell(float v) => (int)System.Math.Clamp(MathF.Floor(v * _inv), -(1 << 20) + 1, (1 << 20) - 2);
+    Columns Range(in Aabb b) => _overXY
+        ? new Columns { u0 = Column(b.minX), v0 = Column(b.minY), u1 = Column(b.maxX), v1 = Column(b.maxY) }
+        : new Columns { u0 = Column(b.minX), v0 = Column(b.minZ), u1 = Column(b.maxX), v1 = Column(b.maxZ) };
 
-    Cells Range(in Aabb b) => new() { x0 = Cell(b.minX), y0 = Cell(b.minY), z0 = Cell(b.minZ), x1 = Cell(b.maxX), y1 = Cell(b.maxY), z1 = Cell(b.maxZ) };
-
-    static long Key(int x, int y, int z) => (long)(x + (1 << 20)) << 42 | (long)(y + (1 << 20)) << 21 | (long)(z + (1 << 20));
+    static long Key(int u, int v) => (long)u << 32 | (uint)v;
 
     public int Add(in Aabb box, T item)
     {
@@ -65,10 +71,9 @@ internal sealed class UniformGrid<T> where T : class
         _boxes[id] = box;
         var r = Range(box);
         _ranges[id] = r;
-        for (int x = r.x0; x <= r.x1; x++)
-            for (int y = r.y0; y <= r.y1; y++)
-                for (int z = r.z0; z <= r.z1; z++)
-                    Enter(x, y, z, id);
+        for (int u = r.u0; u <= r.u1; u++)
+            for (int v = r.v0; v <= r.v1; v++)
+                Enter(u, v, id);
         Grow(r);
         count++;
         return id;
@@ -77,10 +82,9 @@ internal sealed class UniformGrid<T> where T : class
     public void Remove(int id)
     {
         var r = _ranges[id];
-        for (int x = r.x0; x <= r.x1; x++)
-            for (int y = r.y0; y <= r.y1; y++)
-                for (int z = r.z0; z <= r.z1; z++)
-                    Leave(x, y, z, id);
+        for (int u = r.u0; u <= r.u1; u++)
+            for (int v = r.v0; v <= r.v1; v++)
+                Leave(u, v, id);
         _items[id] = null;
         _free.Push(id);
         count--;
@@ -92,52 +96,48 @@ internal sealed class UniformGrid<T> where T : class
         var r = Range(box);
         var old = _ranges[id];
         if (r.Equals(old)) return;
-        for (int x = old.x0; x <= old.x1; x++)
-            for (int y = old.y0; y <= old.y1; y++)
-                for (int z = old.z0; z <= old.z1; z++)
-                    if (!r.Contains(x, y, z)) Leave(x, y, z, id);
-        for (int x = r.x0; x <= r.x1; x++)
-            for (int y = r.y0; y <= r.y1; y++)
-                for (int z = r.z0; z <= r.z1; z++)
-                    if (!old.Contains(x, y, z)) Enter(x, y, z, id);
+        for (int u = old.u0; u <= old.u1; u++)
+            for (int v = old.v0; v <= old.v1; v++)
+                if (!r.Contains(u, v)) Leave(u, v, id);
+        for (int u = r.u0; u <= r.u1; u++)
+            for (int v = r.v0; v <= r.v1; v++)
+                if (!old.Contains(u, v)) Enter(u, v, id);
         _ranges[id] = r;
         Grow(r);
     }
 
-    void Enter(int x, int y, int z, int id)
+    void Enter(int u, int v, int id)
     {
-        long key = Key(x, y, z);
-        if (!_cells.TryGetValue(key, out var list))
+        long key = Key(u, v);
+        if (!_columns.TryGetValue(key, out var list))
         {
             list = _spare.Count > 0 ? _spare.Pop() : new List<int>(4);
-            _cells[key] = list;
+            _columns[key] = list;
         }
         list.Add(id);
     }
 
-    void Leave(int x, int y, int z, int id)
+    void Leave(int u, int v, int id)
     {
-        long key = Key(x, y, z);
-        if (!_cells.TryGetValue(key, out var list)) return;
+        long key = Key(u, v);
+        if (!_columns.TryGetValue(key, out var list)) return;
         int i = list.IndexOf(id);
         if (i < 0) return;
         list[i] = list[^1];
         list.RemoveAt(list.Count - 1);
         if (list.Count > 0) return;
-        // Empty cells go back to the pool, so a wandering crowd does not leave a trail of them.
-        _cells.Remove(key);
+        // Empty columns go back to the pool, so a wandering crowd does not leave a trail of them.
+        _columns.Remove(key);
         _spare.Push(list);
     }
 
-    void Grow(in Cells r)
+    void Grow(in Columns r)
     {
         ref var o = ref _occupied;
-        if (r.x0 < o.x0) o.x0 = r.x0;
-        if (r.y0 < o.y0) o.y0 = r.y0;
-        if (r.z0 < o.z0) o.z0 = r.z0;
-        if (r.x1 > o.x1) o.x1 = r.x1;
-        if (r.y1 > o.y1) o.y1 = r.y1;
-        if (r.z1 > o.z1) o.z1 = r.z1;
+        if (r.u0 < o.u0) o.u0 = r.u0;
+        if (r.v0 < o.v0) o.v0 = r.v0;
+        if (r.u1 > o.u1) o.u1 = r.u1;
+        if (r.v1 > o.v1) o.v1 = r.v1;
     }
 
     /// <summary>Adds every item whose box overlaps the given box, each once.</summary>
@@ -146,16 +146,15 @@ internal sealed class UniformGrid<T> where T : class
         if (count == 0) return;
         int mark = ++_mark;
         var r = Range(box);
-        if (r.volume > _cells.Count)
+        if (r.area > _columns.Count)
         {
-            // A query wider than the occupied cells: walking the cells themselves is cheaper than the range.
-            foreach (var list in _cells.Values) Collect(list, box, mark, into);
+            // A query wider than the occupied columns: walking the columns themselves is cheaper than the range.
+            foreach (var list in _columns.Values) Collect(list, box, mark, into);
             return;
         }
-        for (int x = r.x0; x <= r.x1; x++)
-            for (int y = r.y0; y <= r.y1; y++)
-                for (int z = r.z0; z <= r.z1; z++)
-                    if (_cells.TryGetValue(Key(x, y, z), out var list)) Collect(list, box, mark, into);
+        for (int u = r.u0; u <= r.u1; u++)
+            for (int v = r.v0; v <= r.v1; v++)
+                if (_columns.TryGetValue(Key(u, v), out var list)) Collect(list, box, mark, into);
     }
 
     void Collect(List<int> list, in Aabb box, int mark, List<T> into)
@@ -168,24 +167,27 @@ internal sealed class UniformGrid<T> where T : class
         }
     }
 
-    /// <summary>Walks the cells along a ray in order, offering each item once; stops once the next cell lies beyond the nearest hit. Returns the ray's final length.</summary>
+    /// <summary>Walks the columns under a ray in order, offering each item once; stops once the next column lies beyond the nearest hit. Returns the ray's final length.</summary>
     public float Raycast<TVisitor>(Vector3 o, Vector3 d, float maxDistance, ref TVisitor visitor) where TVisitor : struct, IRayVisitor<T>
     {
         if (count == 0) return maxDistance;
         var inv = new Vector3(1f / d.x, 1f / d.y, 1f / d.z);
+        // The walk runs in the grid's own two axes.
+        float ou = o.x, ov = _overXY ? o.y : o.z, iu = inv.x, iv = _overXY ? inv.y : inv.z;
         var occ = _occupied;
-        var world = new Aabb(new Vector3(occ.x0, occ.y0, occ.z0) * _size, new Vector3(occ.x1 + 1, occ.y1 + 1, occ.z1 + 1) * _size);
-        if (!world.HitByRay(o, inv, maxDistance)) return maxDistance;
-        float t = MathF.Max(0, Entry(world, o, inv));
-        var p = o + d * t;
-        int x = System.Math.Clamp(Cell(p.x), occ.x0, occ.x1), y = System.Math.Clamp(Cell(p.y), occ.y0, occ.y1), z = System.Math.Clamp(Cell(p.z), occ.z0, occ.z1);
-        int sx = d.x >= 0 ? 1 : -1, sy = d.y >= 0 ? 1 : -1, sz = d.z >= 0 ? 1 : -1;
-        float dx = MathF.Abs(_size * inv.x), dy = MathF.Abs(_size * inv.y), dz = MathF.Abs(_size * inv.z);
-        float nx = Boundary(o.x, inv.x, x, sx), ny = Boundary(o.y, inv.y, y, sy), nz = Boundary(o.z, inv.z, z, sz);
+        float t = Clip(ou, iu, occ.u0 * _size, (occ.u1 + 1) * _size, Clip(ov, iv, occ.v0 * _size, (occ.v1 + 1) * _size, 0, out float end), out float endU);
+        end = MathF.Min(MathF.Min(end, endU), maxDistance);
+        if (t > end) return maxDistance;
+        int u = System.Math.Clamp(Column(ou + t / iu), occ.u0, occ.u1), v = System.Math.Clamp(Column(ov + t / iv), occ.v0, occ.v1);
+        if (float.IsInfinity(iu)) u = System.Math.Clamp(Column(ou), occ.u0, occ.u1);
+        if (float.IsInfinity(iv)) v = System.Math.Clamp(Column(ov), occ.v0, occ.v1);
+        int su = iu >= 0 ? 1 : -1, sv = iv >= 0 ? 1 : -1;
+        float du = MathF.Abs(_size * iu), dv = MathF.Abs(_size * iv);
+        float nu = Boundary(ou, iu, u, su), nv = Boundary(ov, iv, v, sv);
         int mark = ++_mark;
         while (true)
         {
-            if (_cells.TryGetValue(Key(x, y, z), out var list))
+            if (_columns.TryGetValue(Key(u, v), out var list))
             {
                 foreach (int id in list)
                 {
@@ -194,29 +196,32 @@ internal sealed class UniformGrid<T> where T : class
                     if (_boxes[id].HitByRay(o, inv, maxDistance)) maxDistance = visitor.Visit(_items[id]!, maxDistance);
                 }
             }
-            float exit = MathF.Min(nx, MathF.Min(ny, nz));
-            if (exit > maxDistance) break;
-            if (nx <= ny && nx <= nz) { x += sx; nx += dx; if (x < occ.x0 || x > occ.x1) break; }
-            else if (ny <= nz) { y += sy; ny += dy; if (y < occ.y0 || y > occ.y1) break; }
-            else { z += sz; nz += dz; if (z < occ.z0 || z > occ.z1) break; }
+            float exit = MathF.Min(nu, nv);
+            if (exit > maxDistance || exit > end) break;
+            if (nu <= nv) { u += su; nu += du; if (u < occ.u0 || u > occ.u1) break; }
+            else { v += sv; nv += dv; if (v < occ.v0 || v > occ.v1) break; }
         }
         return maxDistance;
     }
 
-    /// <summary>Distance along the ray to the next cell boundary on one axis (infinite when the ray runs parallel to it).</summary>
-    float Boundary(float origin, float inv, int cell, int step)
+    /// <summary>Where a ray along one axis is inside a slab [lo, hi]: the later of the entry and <paramref name="from"/>, and the exit.</summary>
+    static float Clip(float origin, float inv, float lo, float hi, float from, out float exit)
     {
-        if (float.IsInfinity(inv)) return float.PositiveInfinity;
-        float edge = (step > 0 ? cell + 1 : cell) * _size;
-        return (edge - origin) * inv;
+        if (float.IsInfinity(inv))
+        {
+            exit = origin >= lo && origin <= hi ? float.PositiveInfinity : float.NegativeInfinity;
+            return from;
+        }
+        float t1 = (lo - origin) * inv, t2 = (hi - origin) * inv;
+        exit = MathF.Max(t1, t2);
+        return MathF.Max(from, MathF.Min(t1, t2));
     }
 
-    static float Entry(in Aabb b, Vector3 o, Vector3 inv)
+    /// <summary>Distance along the ray to the next column boundary on one axis (infinite when the ray runs parallel to it).</summary>
+    float Boundary(float origin, float inv, int column, int step)
     {
-        float t = float.NegativeInfinity;
-        if (!float.IsInfinity(inv.x)) t = MathF.Max(t, MathF.Min((b.minX - o.x) * inv.x, (b.maxX - o.x) * inv.x));
-        if (!float.IsInfinity(inv.y)) t = MathF.Max(t, MathF.Min((b.minY - o.y) * inv.y, (b.maxY - o.y) * inv.y));
-        if (!float.IsInfinity(inv.z)) t = MathF.Max(t, MathF.Min((b.minZ - o.z) * inv.z, (b.maxZ - o.z) * inv.z));
-        return t;
+        if (float.IsInfinity(inv)) return float.PositiveInfinity;
+        float edge = (step > 0 ? column + 1 : column) * _size;
+        return (edge - origin) * inv;
     }
 }

@@ -17,10 +17,10 @@ internal sealed class FieldCopier
 
     public void Copy(object from, object to, CloneContext context) => _copy(from, to, context);
 
-    /// <summary>Public fields and fields marked SerializeField, not readonly and not marked NonSerialized, up to the engine's base classes.</summary>
+    /// <summary>Public fields and fields marked SerializeField (a behaviour's enabled flag among them), not readonly and not marked NonSerialized.</summary>
     internal static IEnumerable<FieldInfo> DesignerFields(Type type)
     {
-        for (var t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(Behaviour) && t != typeof(Object); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {

@@ -10,6 +10,8 @@ public sealed partial class BattleSystemFree
     {
         while (true)
         {
+            while (FrameFull) yield return null;
+            double began = Now;
             _leftTheFight.Clear();
             for (int i = 0; i < unitss.Count; i++)
             {
@@ -52,6 +54,7 @@ public sealed partial class BattleSystemFree
                     rfunits[a]?.RemoveAll(_leftTheFight.Contains);
                 }
             }
+            Spend(began);
             yield return new WaitForSeconds(1);
         }
     }
@@ -85,6 +88,8 @@ public sealed partial class BattleSystemFree
     {
         while (true)
         {
+            while (FrameFull) yield return null;
+            double began = Now;
             for (int i = 0; i < unitss.Count; i++)
             {
                 var go = unitss[i];
@@ -114,6 +119,7 @@ public sealed partial class BattleSystemFree
                     up.agent!.SetDestination(mc.manualDestination);
                 }
             }
+            Spend(began);
             yield return new WaitForSeconds(0.5f);
         }
     }

@@ -46,6 +46,7 @@ public sealed partial class BattleSystemFree
         const float stopDist = 2.0f;
         while (true)
         {
+            while (FrameFull) yield return null;
             double timeBeg = Now;
             int ii = 0;
             double sliceStart = Now;
@@ -80,7 +81,9 @@ public sealed partial class BattleSystemFree
                         }
                         if (ii > ApproachSliceUnits && Now - sliceStart > 0.005)
                         {
+                            Spend(sliceStart);
                             yield return new WaitForSeconds((float)((Now - sliceStart) * 0.1 + 0.05));
+                            while (FrameFull) yield return null;
                             ii = 0;
                             sliceStart = Now;
                         }
@@ -105,6 +108,7 @@ public sealed partial class BattleSystemFree
                 }
                 apprPars.prevR = rtarget;
             }
+            Spend(sliceStart);
             yield return new WaitForSeconds((float)(Now - timeBeg + 1));
         }
     }
@@ -116,6 +120,8 @@ public sealed partial class BattleSystemFree
         const float stopDist = 2.5f;
         while (true)
         {
+            while (FrameFull) yield return null;
+            double began = Now;
             for (int i = 0; i < unitss.Count; i++)
             {
                 var go = unitss[i];
@@ -154,6 +160,7 @@ public sealed partial class BattleSystemFree
                 if (tempRand > tempStrength / (tempDefence + tempStrength))
                     tp.health -= 2 * tempStrength * Random.value;
             }
+            Spend(began);
             yield return new WaitForSeconds(1.5f);
         }
     }
@@ -163,6 +170,8 @@ public sealed partial class BattleSystemFree
     {
         while (true)
         {
+            while (FrameFull) yield return null;
+            double began = Now;
             for (int i = 0; i < unitss.Count; i++)
             {
                 var u = Pars(unitss[i]);
@@ -184,6 +193,7 @@ public sealed partial class BattleSystemFree
                     }
                 }
             }
+            Spend(began);
             yield return new WaitForSeconds(3);
         }
     }

@@ -11,6 +11,7 @@ public sealed partial class BattleSystemFree
     int[] iorig1 = [], iorig2 = [], iorigf1 = [], iorigf2 = [];
     readonly HashSet<SceneObject> _noLongerCandidates = new(ReferenceEqualityComparer.Instance);
     bool _badAllianceReported;
+    double _sliceBegan;
 
     /// <summary>
     /// Pairs every waiting searcher of alliances 1 and 2 with the nearest attackable unit of the other side, one cycle
@@ -26,7 +27,9 @@ public sealed partial class BattleSystemFree
         yield return new WaitForSeconds(1);
         while (true)
         {
+            while (FrameFull) yield return null;
             t1 = Now;
+            _sliceBegan = t1;
             RTree1 = null;
             RTree2 = null;
             EnterReadyUnits();
@@ -50,6 +53,7 @@ public sealed partial class BattleSystemFree
                 if (Now - t3 > 0.005) yield return SlicePause();
             }
             t2 = Now;
+            Spend(_sliceBegan);
             displayMessage = true;
             yield return new WaitForSeconds((float)(t2 - t1 + 0.5));
         }
@@ -57,8 +61,11 @@ public sealed partial class BattleSystemFree
 
     IEnumerator SlicePause()
     {
+        Spend(_sliceBegan);
         yield return new WaitForSeconds((float)((Now - t3) * 0.1 + 0.05));
+        while (FrameFull) yield return null;
         t3 = Now;
+        _sliceBegan = t3;
     }
 
     /// <summary>Units that became ready since the last cycle enter their alliance's candidate and searcher lists.</summary>

@@ -113,4 +113,24 @@ public sealed partial class BattleSystemFree : Behaviour
 
     /// <summary>Real seconds, read live: the slice checks measure time spent inside one frame.</summary>
     static double Now => Runtime.Current.realtimeSinceStartup;
+
+    // The sweeps share each frame: once they have spent this much real time in a frame, a sweep or slice that
+    // falls due waits for the next frame, so no frame carries two heavy sweeps at once.
+    const double FrameShare = 0.004;
+    int _sweepFrame = -1;
+    double _sweepSpent;
+
+    /// <summary>Whether the sweeps have used this frame's share.</summary>
+    bool FrameFull => _sweepFrame == Time.frameCount && _sweepSpent > FrameShare;
+
+    /// <summary>Counts the real time since a sweep or slice began against this frame's share.</summary>
+    void Spend(double began)
+    {
+        if (_sweepFrame != Time.frameCount)
+        {
+            _sweepFrame = Time.frameCount;
+            _sweepSpent = 0;
+        }
+        _sweepSpent += Now - began;
+    }
 }

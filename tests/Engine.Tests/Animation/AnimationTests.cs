@@ -145,12 +145,13 @@ public sealed class AnimationTests
     {
         using var host = new TestHost();
         SceneObject template = null!;
+        AnimationClip grow = null!;
         host.Load(() =>
         {
             template = SceneObject.CreateTemplate("Banner");
             new SceneObject("Fill", template.transform);
             var anim = template.AddComponent<LegacyAnimation>();
-            var grow = new AnimationClip("Grow");
+            grow = new AnimationClip("Grow");
             grow.SetCurve("Fill", typeof(Transform), "localPosition.y", AnimationCurve.Linear(0, 0, 1, 4));
             anim.clip = grow;
         });
@@ -179,5 +180,15 @@ public sealed class AnimationTests
             a.gameObject.SetActive(true);
             Assert.True(a.isPlaying);
         });
+
+        // Built in code, the component is enabled before it has a clip: it starts once it has one.
+        LegacyAnimation late = null!;
+        host.Do(() =>
+        {
+            late = new SceneObject("Late").AddComponent<LegacyAnimation>();
+            late.clip = grow;
+        });
+        host.Step();
+        host.Do(() => Assert.True(late.IsPlaying("Grow")));
     }
 }

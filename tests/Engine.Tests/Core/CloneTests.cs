@@ -108,6 +108,23 @@ public sealed class CloneTests
     }
 
     [Fact]
+    public void A_behaviour_disabled_in_the_template_is_disabled_in_the_clone_and_gets_no_start()
+    {
+        using var host = new TestHost();
+        host.Load(() => { });
+        var template = SceneObject.CreateTemplate("t");
+        template.AddComponent<Probe>().enabled = false;
+        Probe copy = null!;
+        host.Do(() => copy = Object.Instantiate(template).GetComponent<Probe>()!);
+        host.Step();
+        Assert.False(copy.enabled);
+        Assert.False(copy.started);
+        host.Do(() => copy.enabled = true);
+        host.Step();
+        Assert.True(copy.started);
+    }
+
+    [Fact]
     public void A_template_is_never_awoken_nor_found_in_the_scene()
     {
         using var host = new TestHost();
