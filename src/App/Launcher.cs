@@ -6,6 +6,7 @@ using Keepfield.Engine.Desktop.Window;
 using Keepfield.Engine.Input;
 using Keepfield.Engine.Services;
 using Keepfield.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Keepfield.App;
 
@@ -15,18 +16,17 @@ public static class Launcher
     /// <summary>Exit code for a command line that cannot be used.</summary>
     public const int UsageError = 2;
 
-    /// <summary>Exit code when the machine cannot run the game (no display, no OpenGL).</summary>
+    /// <summary>Exit code when the machine cannot run the game (no display, no OpenGL, no data folder) or the game failed.</summary>
     public const int CannotRun = 1;
+
+    /// <summary>The store's file name in the data folder.</summary>
+    public const string StoreFileName = "store.db";
 
     /// <summary>Runs the game and returns the exit code.</summary>
     public static int Run(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
-        if (options is null)
-        {
-            Console.Error.WriteLine($"Keepfield: {error}");
-            return UsageError;
-        }
+        if (options is null) return Refuse(UsageError, error!);
         if (options.help)
         {
             Console.WriteLine(CommandLine.Help);
@@ -34,38 +34,10 @@ public static class Launcher
         }
         if (options.benchRender is int units) return RenderBench.Run(units, Console.Out);
 
+        // Everything that can be checked without a window is checked first, so a mistake never flashes one open.
         var buildList = GameBuildList.Create();
         int? start = StartScene.Resolve(buildList, options.scene, options.level, out error, out var note);
-        if (start is null)
-        {
-            Console.Error.WriteLine($"Keepfield: {error}");
-            return UsageError;
-        }
-        if (!options.headless && DisplayCheck.MissingDisplay() is { } noDisplay)
-        {
-            Console.Error.WriteLine(noDisplay);
-            return CannotRun;
-        }
-
-        var dataPath = DataFolder.Resolve(options.dataDir);
-        try
-        {
-            Directory.CreateDirectory(dataPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Keepfield: the data folder {dataPath} can't be created: {e.Message}");
-            return CannotRun;
-        }
-
-        using var log = new AppLog(dataPath);
-        using var desktop = options.headless ? null : new DesktopPlatform(new DesktopOptions { dataPath = dataPath, size = options.size, fullScreen = options.fullScreen });
-        if (desktop is not null && !desktop.Open(out var cannotOpen))
-        {
-            Console.Error.WriteLine(cannotOpen);
-            return CannotRun;
-        }
-
+        if (start is null) return Refuse(UsageError, error!);
         InputScriptPlayer? script = null;
         if (options.script is not null)
         {
@@ -75,24 +47,60 @@ public static class Launcher
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputScriptException)
             {
-                Console.Error.WriteLine($"Keepfield: the input script {options.script} can't be used: {e.Message}");
-                return UsageError;
+                return Refuse(UsageError, $"the input script {options.script} can't be used: {e.Message}");
             }
         }
+        if (!options.headless && DisplayCheck.MissingDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return CannotRun;
+        }
+        var dataPath = DataFolder.Resolve(options.dataDir);
+        try
+        {
+            Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse(CannotRun, $"the data folder {dataPath} can't be created: {e.Message}");
+        }
 
+        using var log = new AppLog(dataPath);
+        IKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(Path.Combine(dataPath, StoreFileName), log.Error);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return Refuse(CannotRun, $"the store in {dataPath} can't be opened: {e.Message}");
+        }
+        using var desktop = options.headless ? null : new DesktopPlatform(new DesktopOptions { dataPath = dataPath, size = options.size, fullScreen = options.fullScreen });
+        if (desktop is not null && !desktop.Open(out var cannotOpen))
+        {
+            store.Dispose();
+            Console.Error.WriteLine(cannotOpen);
+            return CannotRun;
+        }
+        return Play(options, buildList, start.Value, note, script, store, dataPath, desktop, log);
+    }
+
+    static int Play(LaunchOptions options, Engine.Scenes.BuildList buildList, int start, string? note, InputScriptPlayer? script, IKeyValueStore store,
+        string dataPath, DesktopPlatform? desktop, AppLog log)
+    {
         IPlatform platform = desktop is not null ? desktop : new HeadlessPlatform();
         var scripted = script is null ? null : new ScriptedPlatform(platform, script, log.Info);
         var recorder = options.record is null ? null : new InputRecorder();
         IPlatform outermost = scripted is not null ? scripted : platform;
         if (recorder is not null) outermost = recorder.Wrap(outermost);
-        bool fixedSteps = options.headless && options.frames is not null;
-        var clock = fixedSteps ? new ManualClock() : null;
+        // Headless with a frame count, the clock moves only with the frames, so a seeded run repeats exactly.
+        var clock = options.headless && options.frames is not null ? new ManualClock() : null;
         var (width, height) = options.size ?? (1280, 720);
         using var runtime = new Runtime(new RuntimeOptions
         {
             platform = outermost,
             clock = clock,
-            store = new SqliteKeyValueStore(Path.Combine(dataPath, "store.db"), log.Error),
+            store = store,
             buildList = buildList,
             logSink = log,
             seed = options.seed ?? Environment.TickCount,
@@ -104,12 +112,11 @@ public static class Launcher
         log.Info($"Keepfield {Application.version} starting {(desktop is null ? "headless" : "in a window")}; data in {dataPath}.");
         if (note is not null) log.Info(note);
         NoteOnline(options, log);
-        if (start >= 0) runtime.scenes.LoadNow(start.Value);
-
-        var loop = new FrameLoop(runtime, desktop, scripted, clock, options, log);
         try
         {
-            loop.Run();
+            if (start >= 0) runtime.scenes.LoadNow(start);
+            new FrameLoop(runtime, desktop, scripted, clock, options, log).Run();
+            return 0;
         }
         catch (Exception e)
         {
@@ -122,7 +129,18 @@ public static class Launcher
         {
             if (recorder is not null) SaveRecording(recorder, options.record!, log);
         }
-        return 0;
+    }
+
+    static int Refuse(int code, string message)
+    {
+        Console.Error.WriteLine($"Keepfield: {message}");
+        return code;
+    }
+
+    static void NoteOnline(LaunchOptions o, AppLog log)
+    {
+        if (o.host) log.Info($"Online play is not available in this version yet; --host{(o.hostPort is int p ? $" {p}" : "")} is noted and ignored.");
+        if (o.joinHost is not null) log.Info($"Online play is not available in this version yet; --join {o.joinHost}{(o.joinPort is int q ? $":{q}" : "")} is noted and ignored.");
     }
 
     static void SaveRecording(InputRecorder recorder, string path, AppLog log)
@@ -136,11 +154,5 @@ public static class Launcher
         {
             log.Error($"The input recording could not be written to {path}: {e.Message}");
         }
-    }
-
-    static void NoteOnline(LaunchOptions o, AppLog log)
-    {
-        if (o.host) log.Info($"Online play is not available in this version yet; --host{(o.hostPort is int p ? $" {p}" : "")} is noted and ignored.");
-        if (o.joinHost is not null) log.Info($"Online play is not available in this version yet; --join {o.joinHost}{(o.joinPort is int q ? $":{q}" : "")} is noted and ignored.");
     }
 }

@@ -86,10 +86,19 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         Raylib.BeginDrawing();
         _scene!.Draw(runtime);
         _ui!.Draw(runtime);
+        if (_window.showStats) DrawStats();
         Rlgl.DrawRenderBatchActive();
         ScreenshotWriter.WritePending(runtime, Log, LogError);
         Raylib.EndDrawing();
         _audio.Update(runtime);
+    }
+
+    void DrawStats()
+    {
+        var line = $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000:0.0} ms  {_scene!.meshDrawCalls} mesh draws  {_art!.count} textures";
+        var size = _fonts!.Measure(line, 16);
+        Raylib.DrawRectangle(6, 6, (int)size.X + 12, 24, new Color(0, 0, 0, 160));
+        _fonts.Draw(line, new System.Numerics.Vector2(12, 10), 16, Color.White);
     }
 
     /// <summary>Saves the window's settings and closes sound and window.</summary>

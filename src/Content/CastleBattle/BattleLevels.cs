@@ -6,8 +6,12 @@ public static partial class BattleLevels
     const UnitKind Sword = UnitKind.Swordsman, Spear = UnitKind.Spearman, Axe = UnitKind.Axeman, Bow = UnitKind.Archer,
         Wizard = UnitKind.Wizard, Skeleton = UnitKind.Skeleton;
 
-    static readonly Vector3 s_northGate = new(46f, 0f, 20f), s_southGate = new(46f, 0f, -20f), s_backGate = new(54f, 0f, 0f),
-        s_northWood = new(26f, 0f, 29f), s_southWood = new(26f, 0f, -29f);
+    // Gates just in front of the enemy's walls, a postern behind the keep, and two ambushes out of the woods.
+    static readonly Vector3 s_northGate = new(30f, 0f, 12f), s_southGate = new(30f, 0f, -12f), s_backGate = new(52f, 0f, 0f),
+        s_northWood = new(16f, 0f, 29f), s_southWood = new(16f, 0f, -29f);
+
+    /// <summary>In a level that is not won by storming it, the enemy's castle stands far longer than the battle lasts.</summary>
+    const float Fortress = 3f;
 
     /// <summary>Every castle battle, in level order.</summary>
     public static IReadOnlyList<BattleLevel> All { get; } =
@@ -41,6 +45,7 @@ public static partial class BattleLevels
         enemies = [Sword, Spear],
         startEnemyCount = 2, extraEnemiesPerWave = 1, spawnWait = 2.5f, waveWait = 18, startWait = 8,
         spawnPoints = [new Vector3(30f, 0f, -22f), new Vector3(30f, 0f, 22f)],
+        enemyCastleStrength = Fortress,
         enemyCastle = CastleLayouts.Outpost,
         playerCastleStrength = 1.1f,
         scenery = Scenery.River,
@@ -59,6 +64,7 @@ public static partial class BattleLevels
         startEnemyCount = 2, extraEnemiesPerWave = 1, spawnWait = 2f, waveWait = 16, startWait = 6,
         randomSpawnPositions = true,
         spawnPoints = [s_northGate, s_southGate, s_northWood, s_southWood],
+        enemyCastleStrength = Fortress,
         enemyCastle = CastleLayouts.Outpost,
         scenery = Scenery.Autumn,
         goldChests = [(new Vector3(10f, 0f, -18f), 35), (new Vector3(10f, 0f, 18f), 35)],
@@ -91,6 +97,7 @@ public static partial class BattleLevels
         enemies = [Sword, Spear, Axe],
         startEnemyCount = 3, extraEnemiesPerWave = 1, spawnWait = 2f, waveWait = 18, startWait = 8,
         spawnPoints = [s_northGate, s_southGate, s_backGate],
+        enemyCastleStrength = Fortress,
         enemyCastle = CastleLayouts.Outpost,
         scenery = Scenery.Night,
         decorSeed = 55,
@@ -125,6 +132,7 @@ public static partial class BattleLevels
         enemyToughness = 1.1f,
         startEnemyCount = 3, extraEnemiesPerWave = 1, spawnWait = 1.5f, waveWait = 16, startWait = 8,
         spawnPoints = [s_northGate, s_southGate, s_backGate],
+        enemyCastleStrength = Fortress,
         enemyCastle = CastleLayouts.Outpost,
         playerCastle = CastleLayouts.Stronghold,
         scenery = Scenery.Night,

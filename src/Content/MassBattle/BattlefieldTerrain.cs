@@ -1,19 +1,20 @@
 namespace Keepfield.Content.MassBattle;
 
 /// <summary>The ground of the mass battle: a wide plain ringed by smooth hills.</summary>
-/// <remarks>The fighting ground stays near height 0, so dead units sink out of sight in about ten seconds.</remarks>
+/// <remarks>The fighting ground stays near height 0, so the fallen sink out of sight in about ten seconds.</remarks>
 internal static class BattlefieldTerrain
 {
     public const float Size = 400;
     const float Height = 30;
     const int Resolution = 129;
 
-    // Hills as (x, z, radius, height) in world units; the plain between |x| < 110 and |z| < 70 stays low.
+    // Hills as (x, z, radius, height) in world units, ringing the plain where the armies spawn and meet
+    // (|x| < 60, |z| < 110); two low swells lie inside it.
     static readonly (float x, float z, float r, float h)[] s_hills =
     [
-        (-150, 110, 60, 18), (20, 140, 70, 22), (160, 90, 55, 16),
-        (-170, -60, 50, 14), (170, -110, 65, 20), (-40, -150, 60, 15),
-        (0, 40, 14, 1.2f), (-30, -35, 12, 0.8f),
+        (-150, 175, 50, 18), (40, 190, 50, 22), (170, 150, 50, 16), (-185, 30, 45, 16),
+        (185, 10, 50, 18), (-175, -135, 50, 14), (175, -170, 55, 20), (-20, -195, 50, 15),
+        (30, 0, 14, 1.0f), (-45, -70, 12, 0.8f),
     ];
 
     public static Terrain Create()

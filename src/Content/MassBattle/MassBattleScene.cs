@@ -5,8 +5,8 @@ using Keepfield.Games.MassBattle;
 namespace Keepfield.Content.MassBattle;
 
 /// <summary>
-/// A mass battle on a hilly plain: cubes (the player's alliance 1) spawn on the west, pyramids (alliance 2) on the
-/// east, each from its own spawn point, and fight it out under the strategy camera.
+/// A mass battle on a plain ringed by hills: cubes (the player's alliance 1) spawn in the south, pyramids (alliance 2)
+/// in the north, each from its own spawn point, and fight it out along a front that runs across the player's view.
 /// </summary>
 public sealed class MassBattleScene(BattleSetup setup) : SceneDefinition
 {
@@ -19,13 +19,13 @@ public sealed class MassBattleScene(BattleSetup setup) : SceneDefinition
         BattlefieldTerrain.Create();
         World.Sun(new Vector3(55, -35, 0), new Color(1f, 0.96f, 0.88f, 1f), 1.1f, new Color(0.42f, 0.45f, 0.52f, 1f));
 
-        var cubes = SpawnPoint("spawnpointBCube", UnitTemplates.Cube(), -setup.armyCentreX, rotationY: 90);
-        var tetras = SpawnPoint("spawnpointBTetra", UnitTemplates.Tetra(), setup.armyCentreX, rotationY: -90);
+        var cubes = SpawnPoint("spawnpointBCube", UnitTemplates.Cube(), -setup.armyCentre, rotationY: 0);
+        var tetras = SpawnPoint("spawnpointBTetra", UnitTemplates.Tetra(), setup.armyCentre, rotationY: 180);
 
-        // The camera stands south of the field, far enough back for its view to centre on the middle once it has
-        // lifted itself 70 units above the ground.
+        // The camera stands south of the field, far enough back for its view to centre just south of the middle
+        // once it has lifted itself 70 units above the ground.
         float back = 70f / MathF.Tan(setup.cameraPitch * Mathf.Deg2Rad);
-        var camera = World.MainCamera(new Vector3(0, 70, -back), new Vector3(setup.cameraPitch, 0, 0), new Color(0.55f, 0.7f, 0.88f, 1f), 60f);
+        var camera = World.MainCamera(new Vector3(0, 70, -setup.cameraFocus - back), new Vector3(setup.cameraPitch, 0, 0), new Color(0.55f, 0.7f, 0.88f, 1f), 60f);
         camera.farClipPlane = 900;
         camera.gameObject.AddComponent<RTSCameraFree>();
         camera.gameObject.AddComponent<CameraMarqueeFree>().marqueeGraphics = Texture2D.whiteTexture;
@@ -43,11 +43,11 @@ public sealed class MassBattleScene(BattleSetup setup) : SceneDefinition
         }
     }
 
-    /// <summary>A spawn point whose units appear centred on x (the battle adds 5 to the spawn point's x).</summary>
-    SpawnPointFree SpawnPoint(string name, SceneObject template, float centreX, float rotationY)
+    /// <summary>A spawn point whose units appear centred on (0, z); spawning adds 5 to the spawn point's x.</summary>
+    SpawnPointFree SpawnPoint(string name, SceneObject template, float centreZ, float rotationY)
     {
         var go = new SceneObject(name);
-        go.transform.position = new Vector3(centreX - 5, 0, 0);
+        go.transform.position = new Vector3(-5, 0, centreZ);
         go.transform.eulerAngles = new Vector3(0, rotationY, 0);
         var spawn = go.AddComponent<SpawnPointFree>();
         spawn.box = template;

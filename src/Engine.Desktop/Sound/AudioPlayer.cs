@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Keepfield.Engine.Audio;
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Rendering;
@@ -26,7 +27,8 @@ sealed class AudioPlayer : IDisposable
 
     readonly Dictionary<int, Voice> _voices = new();
     readonly List<int> _ended = new();
-    readonly Dictionary<(string, float), byte[]> _wavCache = new();
+    // raylib streams a WAV from memory as it plays, so the bytes live in native memory until the player closes.
+    readonly Dictionary<(string, float), (IntPtr data, int length)> _wavCache = new();
     SoundRegistry? _sounds;
 
     /// <summary>Whether a sound device is open.</summary>
@@ -127,8 +129,13 @@ sealed class AudioPlayer : IDisposable
         {
             var key = (SoundSynth.Normalise(clip.name), clip.length);
             if (!_wavCache.TryGetValue(key, out var wav))
-                _wavCache[key] = wav = WaveFile.Encode(SoundSynth.ToPcm16(SoundSynth.Make(clip.name, clip.length, out _)), SoundSynth.SampleRate);
-            v.music = Raylib.LoadMusicStreamFromMemory(".wav", wav);
+            {
+                var bytes = WaveFile.Encode(SoundSynth.ToPcm16(SoundSynth.Make(clip.name, clip.length, out _)), SoundSynth.SampleRate);
+                var data = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
+                Marshal.Copy(bytes, 0, data, bytes.Length);
+                _wavCache[key] = wav = (data, bytes.Length);
+            }
+            fixed (byte* type = ".wav\0"u8) v.music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.data, wav.length);
             v.music.Looping = true;
             v.streaming = true;
             Raylib.SetMusicVolume(v.music, 0);
@@ -158,10 +165,12 @@ sealed class AudioPlayer : IDisposable
         }
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         foreach (var id in _voices.Keys.ToArray()) End(id);
         _sounds?.Dispose();
+        foreach (var (data, _) in _wavCache.Values) NativeMemory.Free((void*)data);
+        _wavCache.Clear();
         if (ready) Raylib.CloseAudioDevice();
         ready = false;
     }

@@ -70,12 +70,16 @@ public sealed class DesktopWindow : IDisposable
         return false;
     }
 
-    /// <summary>Handles the full-screen keys and notes the window's size and place; called once per frame before input is read.</summary>
+    /// <summary>Whether the frame rate and draw calls show in a corner (F3 switches it).</summary>
+    public bool showStats { get; set; }
+
+    /// <summary>Handles the full-screen and statistics keys and notes the window's size and place; called once per frame before input is read.</summary>
     public void Update()
     {
         if (!_open) return;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) ToggleFullScreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
         if (!fullScreen) Remember();
     }
 

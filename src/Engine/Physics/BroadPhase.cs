@@ -2,30 +2,36 @@ using Keepfield.Engine.Math;
 
 namespace Keepfield.Engine.Physics;
 
-/// <summary>Where colliders are found by place: a uniform grid for ordinary ones, a bounding volume tree for the few large ones.</summary>
+/// <summary>Where colliders are found by place: a grid of columns for ordinary ones, a bounding volume tree for the few large ones.</summary>
 /// <remarks>
-/// Crowds of unit-sized colliders that all move every step are cheapest in a grid: a move that stays in its cells
-/// costs a few comparisons, where a tree would reinsert every leaf that left its fattened box (measured at about
-/// 1 µs each, for a fifth of a moving crowd per step). Ground, terrain and long walls would each fill hundreds of
-/// cells, so anything larger than <see cref="largeSize"/> lives in the tree, which takes any size. Proxies of the tree
-/// are stored as their complement, so one int says which structure holds a collider.
+/// Crowds of unit-sized colliders that all move every step are cheapest in a grid: a move that stays in its columns
+/// costs a few comparisons, where a tree reinserts every leaf that left its fattened box (about a microsecond each,
+/// for a fifth of a walking crowd per step). Ground, terrain and long walls would each fill hundreds of columns, so
+/// anything wider than <see cref="LargeSize"/> across the grid lives in the tree, which takes any size. Proxies of the
+/// tree are stored as their complement, so one int says which structure holds a collider.
 /// </remarks>
 internal sealed class BroadPhase<T> where T : class
 {
-    public const float CellSize = 4f;
+    /// <summary>The side of a grid column.</summary>
+    public const float ColumnSize = 4f;
 
-    /// <summary>A collider larger than this in any direction goes to the tree.</summary>
-    public const float largeSize = 2 * CellSize;
+    /// <summary>A collider wider than this along either grid axis goes to the tree.</summary>
+    public const float LargeSize = 2 * ColumnSize;
 
+    readonly bool _overXY;
     public readonly UniformGrid<T> grid;
     public readonly AabbTree<T> tree = new();
 
     /// <summary>Creates the broad phase of the 3D world (columns over x and z) or of the 2D world (over x and y).</summary>
-    public BroadPhase(bool overXY) => grid = new UniformGrid<T>(CellSize, overXY);
+    public BroadPhase(bool overXY)
+    {
+        _overXY = overXY;
+        grid = new UniformGrid<T>(ColumnSize, overXY);
+    }
 
     public int count => grid.count + tree.count;
 
-    static bool IsLarge(in Aabb box) => box.maxX - box.minX > largeSize || box.maxY - box.minY > largeSize || box.maxZ - box.minZ > largeSize;
+    bool IsLarge(in Aabb box) => box.maxX - box.minX > LargeSize || (_overXY ? box.maxY - box.minY : box.maxZ - box.minZ) > LargeSize;
 
     public int Add(in Aabb box, T item) => IsLarge(box) ? ~tree.Add(box, item) : grid.Add(box, item);
 

@@ -30,8 +30,9 @@ internal sealed class UniformGrid<T> where T : class
     int[] _marks = new int[256];
     readonly Stack<int> _free = new();
     int _used, _mark;
-    // Columns ever occupied: rays need not walk beyond them.
+    // Columns ever occupied, and the heights along the third axis ever reached: rays need not walk beyond them.
     Columns _occupied = new() { u0 = int.MaxValue, v0 = int.MaxValue, u1 = int.MinValue, v1 = int.MinValue };
+    float _low = float.PositiveInfinity, _high = float.NegativeInfinity;
 
     /// <summary>Creates a grid of columns of a size, laid over x and z, or over x and y for the 2D world.</summary>
     public UniformGrid(float columnSize, bool overXY)
@@ -75,6 +76,7 @@ internal sealed class UniformGrid<T> where T : class
             for (int v = r.v0; v <= r.v1; v++)
                 Enter(u, v, id);
         Grow(r);
+        Reach(box);
         count++;
         return id;
     }
@@ -93,6 +95,7 @@ internal sealed class UniformGrid<T> where T : class
     public void Move(int id, in Aabb box)
     {
         _boxes[id] = box;
+        Reach(box);
         var r = Range(box);
         var old = _ranges[id];
         if (r.Equals(old)) return;
@@ -129,6 +132,13 @@ internal sealed class UniformGrid<T> where T : class
         // Empty columns go back to the pool, so a wandering crowd does not leave a trail of them.
         _columns.Remove(key);
         _spare.Push(list);
+    }
+
+    void Reach(in Aabb box)
+    {
+        float low = _overXY ? box.minZ : box.minY, high = _overXY ? box.maxZ : box.maxY;
+        if (low < _low) _low = low;
+        if (high > _high) _high = high;
     }
 
     void Grow(in Columns r)
@@ -175,8 +185,10 @@ internal sealed class UniformGrid<T> where T : class
         // The walk runs in the grid's own two axes.
         float ou = o.x, ov = _overXY ? o.y : o.z, iu = inv.x, iv = _overXY ? inv.y : inv.z;
         var occ = _occupied;
-        float t = Clip(ou, iu, occ.u0 * _size, (occ.u1 + 1) * _size, Clip(ov, iv, occ.v0 * _size, (occ.v1 + 1) * _size, 0, out float end), out float endU);
-        end = MathF.Min(MathF.Min(end, endU), maxDistance);
+        float t = Clip(_overXY ? o.z : o.y, _overXY ? inv.z : inv.y, _low, _high, 0, out float endW);
+        t = Clip(ov, iv, occ.v0 * _size, (occ.v1 + 1) * _size, t, out float endV);
+        t = Clip(ou, iu, occ.u0 * _size, (occ.u1 + 1) * _size, t, out float endU);
+        float end = MathF.Min(MathF.Min(endW, MathF.Min(endV, endU)), maxDistance);
         if (t > end) return maxDistance;
         int u = System.Math.Clamp(Column(ou + t / iu), occ.u0, occ.u1), v = System.Math.Clamp(Column(ov + t / iv), occ.v0, occ.v1);
         if (float.IsInfinity(iu)) u = System.Math.Clamp(Column(ou), occ.u0, occ.u1);

@@ -102,11 +102,19 @@ public sealed partial class BattleSystemFree : Behaviour
         }
     }
 
-    /// <summary>Draws the unit count once the first search cycle has finished.</summary>
+    /// <summary>Draws the unit count once the first search cycle has finished, over a dark shadow so it reads over the units.</summary>
     protected override void OnGUI()
     {
-        if (displayMessage) GUI.Label(new Rect(0.45f * Screen.width, 0.05f * Screen.height, 500, 20), message);
+        if (!displayMessage) return;
+        var rect = new Rect(0.45f * Screen.width, 0.05f * Screen.height, 500, 20);
+        GUI.Label(new Rect(rect.x + 1, rect.y + 1, rect.width, rect.height), message, _countShadow);
+        GUI.Label(rect, message, _countStyle);
     }
+
+    readonly GUIStyle _countStyle = CountStyle(new Color(1f, 0.95f, 0.7f, 1f));
+    readonly GUIStyle _countShadow = CountStyle(new Color(0, 0, 0, 0.85f));
+
+    static GUIStyle CountStyle(Color text) => new() { fontSize = 16, fontStyle = FontStyle.Bold, normal = new GUIStyleState { textColor = text } };
 
     /// <summary>The unit's parameters, or null for a unit destroyed from outside the battle.</summary>
     static UnitParsFree? Pars(SceneObject? go) => IsAlive(go) ? go!.GetComponent<UnitParsFree>() : null;

@@ -159,7 +159,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void The_tree_answers_like_a_scan_of_every_collider_while_colliders_move_and_go()
+    public void The_broad_phase_answers_like_a_scan_of_every_collider_while_colliders_move_grow_and_go()
     {
         using var host = PhysicsScene.Host();
         var rng = new System.Random(7);
@@ -173,7 +173,8 @@ public sealed class RaycastTests
                 var go = new SceneObject("C" + i);
                 go.transform.position = V(40);
                 go.transform.rotation = Quaternion.Euler(V(180));
-                go.transform.localScale = new Vector3(R(0.3f, 3), R(0.3f, 3), R(0.3f, 3));
+                // Some are wide enough for the broad phase's tree rather than its grid.
+                go.transform.localScale = i % 25 == 0 ? new Vector3(R(10, 20), R(0.3f, 3), R(10, 20)) : new Vector3(R(0.3f, 3), R(0.3f, 3), R(0.3f, 3));
                 colliders.Add((i % 3) switch
                 {
                     0 => go.AddComponent<SphereCollider>(),
@@ -190,6 +191,8 @@ public sealed class RaycastTests
                 {
                     if (i % 4 == round % 4) colliders[i].transform.position += V(round * 4f);
                     if (i % 50 == round) colliders[i].enabled = !colliders[i].enabled;
+                    // Growing past the grid's limit and shrinking back moves a collider between grid and tree.
+                    if (i % 30 == round) colliders[i].transform.localScale = Vector3.one * (round % 2 == 0 ? 15 : 1);
                 }
                 for (int k = 0; k < 200; k++)
                 {

@@ -43,8 +43,9 @@ public sealed class RegistryTests
         Assert.Equal("", Labels());
         f.host.StepSeconds(0.5);
         Assert.True(f.battle.displayMessage);
-        Assert.Equal("Total Unit: 200; ", Labels());
-        var label = f.host.Read(() => f.host.runtime.GetService<GuiService>().commands.Single(c => c.kind == GuiCommandKind.Label));
+        // The line is drawn over a shadow of itself.
+        Assert.Equal("Total Unit: 200; |Total Unit: 200; ", Labels());
+        var label = f.host.Read(() => f.host.runtime.GetService<GuiService>().commands.Last(c => c.kind == GuiCommandKind.Label));
         Assert.Equal(new Rect(0.45f * 1280, 0.05f * 720, 500, 20), label.rect);
     }
 
