@@ -94,7 +94,8 @@ public static class CommandLine
                     o = o with { benchRender = units };
                     break;
                 case "--size":
-                    if (!TrySize(Value(), out var size)) return Fail(out error, "--size needs WIDTHxHEIGHT in pixels, such as 1280x720 (at least 320x200)");
+                    if (!TrySize(Value(), out var size))
+                        return Fail(out error, "--size needs WIDTHxHEIGHT in pixels, such as 1280x720 (at least 320x200)");
                     o = o with { size = size };
                     break;
                 case "--host":
@@ -109,7 +110,8 @@ public static class CommandLine
                     o = o with { host = true, hostPort = hostPort };
                     break;
                 case "--join":
-                    if (!TryAddress(Value(), out var joinHost, out int? joinPort)) return Fail(out error, "--join needs HOST or HOST:PORT (port 1 to 65535; IPv6 as [ADDRESS]:PORT)");
+                    if (!TryAddress(Value(), out var joinHost, out int? joinPort))
+                        return Fail(out error, "--join needs HOST or HOST:PORT (port 1 to 65535; IPv6 as [ADDRESS]:PORT)");
                     o = o with { joinHost = joinHost, joinPort = joinPort };
                     break;
                 case "--screenshot":

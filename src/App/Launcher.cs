@@ -75,7 +75,9 @@ public static class Launcher
         {
             return Refuse(CannotRun, $"the store in {dataPath} can't be opened: {e.Message}");
         }
-        using var desktop = options.headless ? null : new DesktopPlatform(new DesktopOptions { dataPath = dataPath, size = options.size, fullScreen = options.fullScreen });
+        using var desktop = options.headless
+            ? null
+            : new DesktopPlatform(new DesktopOptions { dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = log.Info });
         if (desktop is not null && !desktop.Open(out var cannotOpen))
         {
             store.Dispose();
@@ -139,8 +141,9 @@ public static class Launcher
 
     static void NoteOnline(LaunchOptions o, AppLog log)
     {
-        if (o.host) log.Info($"Online play is not available in this version yet; --host{(o.hostPort is int p ? $" {p}" : "")} is noted and ignored.");
-        if (o.joinHost is not null) log.Info($"Online play is not available in this version yet; --join {o.joinHost}{(o.joinPort is int q ? $":{q}" : "")} is noted and ignored.");
+        const string NotYet = "Online play is not available in this version yet";
+        if (o.host) log.Info($"{NotYet}; --host{(o.hostPort is int p ? $" {p}" : "")} is noted and ignored.");
+        if (o.joinHost is not null) log.Info($"{NotYet}; --join {o.joinHost}{(o.joinPort is int q ? $":{q}" : "")} is noted and ignored.");
     }
 
     static void SaveRecording(InputRecorder recorder, string path, AppLog log)

@@ -11,4 +11,7 @@ public sealed class DesktopOptions
 
     /// <summary>Start in full screen whatever was remembered.</summary>
     public bool fullScreen { get; init; }
+
+    /// <summary>Where the platform's log lines go while no runtime is running (opening the window); the console when null.</summary>
+    public Action<string>? log { get; init; }
 }

@@ -15,6 +15,7 @@ namespace Keepfield.Engine.Desktop;
 public sealed class DesktopPlatform : IPlatform, IDisposable
 {
     readonly DesktopWindow _window;
+    readonly Action<string> _startLog;
     readonly InputReader _input = new();
     readonly AudioPlayer _audio = new();
     ArtRegistry? _art;
@@ -28,6 +29,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public DesktopPlatform(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        _startLog = options.log ?? Console.WriteLine;
         var settingsPath = Path.Combine(options.dataPath, WindowSettings.FileName);
         var settings = WindowSettings.Load(settingsPath, Log);
         if (options.size is { } size)
@@ -50,6 +52,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     {
         if (!_window.Open(out error)) return false;
         _open = true;
+        Log($"Drawing with OpenGL on {_window.renderer ?? "an unnamed renderer"} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         _audio.Open(Log);
         _fonts = new FontSet(Log);
         _art = new ArtRegistry(Log);
@@ -114,10 +117,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _window.Dispose();
     }
 
-    static void Log(string message)
+    void Log(string message)
     {
         if (Runtime.TryGetCurrent(out var r)) r.log.Write(LogLevel.Info, message);
-        else Console.WriteLine(message);
+        else _startLog(message);
     }
 
     static void LogError(string message)

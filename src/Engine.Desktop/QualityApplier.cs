@@ -16,7 +16,7 @@ namespace Keepfield.Engine.Desktop;
 sealed class QualityApplier(DesktopWindow window, SceneRenderer scene, ArtRegistry art, Action<string> log)
 {
     int _version = -1, _frameRate = int.MinValue;
-    bool _vSync, _applied, _appliedOnce, _toldAboutAntiAliasing;
+    bool _vSync, _applied, _appliedOnce, _toldAboutAntiAliasing, _toldAboutSoftware;
 
     public void Apply(Runtime runtime)
     {
@@ -51,6 +51,13 @@ sealed class QualityApplier(DesktopWindow window, SceneRenderer scene, ArtRegist
         scene.shadows = q.shadows != ShadowQuality.Disable && q.shadowDistance > 0;
 
         int samples = q.antiAliasing > 0 ? 4 : 0;
+        if (samples > 0 && window.softwareRenderer)
+        {
+            // Multisampling on the CPU renderer costs about ten times the frame: keep it off, and say so once.
+            if (!_toldAboutSoftware) log($"Anti-aliasing stays off on the software renderer, {window.renderer}: it would take most of the frame rate.");
+            _toldAboutSoftware = true;
+            samples = 0;
+        }
         if (samples != window.settings.antiAliasing)
         {
             // The first frame only brings the remembered setting in line; a change made while playing is worth a word.

@@ -38,8 +38,8 @@ public static partial class BattleLevels
     static BattleLevel Level2 => new()
     {
         number = 2,
-        briefing = "Raiders mean to cross the river and burn our hall. Hold the bridges until the reinforcements arrive.",
-        timeSeconds = 100,
+        briefing = "Raiders mean to cross the river and burn our hall. Hold the bridges for two minutes, until the reinforcements arrive.",
+        timeSeconds = 120,
         startGold = 160,
         troops = [Sword, Spear, Bow, Axe],
         enemies = [Sword, Spear],

@@ -56,7 +56,8 @@ public sealed class CastleBuilder
 
         var castlePiece = piece.AddComponent<Castle>();
         castlePiece.lives = lives;
-        castlePiece.size = MathF.Max(s.x, s.z) / 2f + 0.5f;
+        // Reach from the middle: half the piece and room for a second rank of attackers.
+        castlePiece.size = MathF.Max(s.x, s.z) / 2f + 1.5f;
         castlePiece.fracture = Wreck(spec.kind, s);
         castlePiece.breakSound = _fx.explosionSound;
     }

@@ -46,14 +46,14 @@ public static class CastleLayouts
         Keep(12f, 1120, 7f),
     ];
 
-    /// <summary>The last fortress: a double line of walls, four towers and a great keep.</summary>
+    /// <summary>The last fortress: a wide front with bastions, two inner towers and a great keep.</summary>
     public static PieceSpec[] Throne =>
     [
         Gate(800),
         Wall("Left wall", 0, -6.5f, 8f, 560), Wall("Right wall", 0, 6.5f, 8f, 560),
         Tower("Left tower", 0.5f, -12.5f, 800), Tower("Right tower", 0.5f, 12.5f, 800),
-        Wall("Inner left wall", 7f, -9f, 6f, 600, 30f), Wall("Inner right wall", 7f, 9f, 6f, 600, -30f),
-        Tower("Inner left tower", 12f, -8f, 720, 3f), Tower("Inner right tower", 12f, 8f, 720, 3f),
+        Wall("Left bastion", 4f, -20f, 6f, 600, 30f), Wall("Right bastion", 4f, 20f, 6f, 600, -30f),
+        Tower("Inner left tower", 12f, -13f, 720, 3f), Tower("Inner right tower", 12f, 13f, 720, 3f),
         Keep(15f, 1440, 8f),
     ];
 

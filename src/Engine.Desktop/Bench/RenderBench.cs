@@ -50,7 +50,7 @@ public static class RenderBench
         var white = WhiteTexture();
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Render benchmark: {units:N0} units, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Rlgl.GetVersion()}, {secondsPerMode:0.#} s per mode"));
+            $"Render benchmark: {units:N0} units, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {window.renderer ?? Rlgl.GetVersion().ToString()}, {secondsPerMode:0.#} s per mode"));
         output.WriteLine($"{"mode",-34} {"fps",8} {"ms/frame",10} {"draw calls",11}");
         foreach (var mode in Enum.GetValues<Mode>())
         {

@@ -37,7 +37,8 @@ sealed partial class OverlayRenderer
                 break;
             case ImageType.Tiled:
                 Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-                var tiles = new Rectangle(source.X, source.Y, full.Width / System.Math.Max(1, r.width) * source.Width, full.Height / System.Math.Max(1, r.height) * source.Height);
+                float across = full.Width / System.Math.Max(1, r.width), down = full.Height / System.Math.Max(1, r.height);
+                var tiles = new Rectangle(source.X, source.Y, across * source.Width, down * source.Height);
                 Raylib.DrawTexturePro(texture, tiles, full, Vector2.Zero, 0, tint);
                 break;
             case ImageType.Filled when image.fillMethod >= FillMethod.Radial90:
@@ -48,7 +49,8 @@ sealed partial class OverlayRenderer
                 if (part.Width <= 0 || part.Height <= 0) return;
                 // The shown part takes the matching part of the picture, so a bar fills rather than squeezes.
                 float u = (part.X - full.X) / full.Width, v = (part.Y - full.Y) / full.Height;
-                var cut = new Rectangle(source.X + u * source.Width, source.Y + v * source.Height, source.Width * part.Width / full.Width, source.Height * part.Height / full.Height);
+                var cut = new Rectangle(source.X + u * source.Width, source.Y + v * source.Height,
+                    source.Width * part.Width / full.Width, source.Height * part.Height / full.Height);
                 Raylib.DrawTexturePro(texture, cut, part, Vector2.Zero, 0, tint);
                 break;
             default:
@@ -99,7 +101,8 @@ sealed partial class OverlayRenderer
         int steps = System.Math.Max(4, (int)(sweep / 6));
         for (int i = 0; i <= steps; i++) angles.Add(start + direction * sweep * i / steps);
         // The rectangle's corners inside the sweep must be points of the outline, or the pie would cut them off.
-        foreach (var corner in (Vector2[])[new(rect.X, rect.Y), new(rect.X + rect.Width, rect.Y), new(rect.X, rect.Y + rect.Height), new(rect.X + rect.Width, rect.Y + rect.Height)])
+        float right = rect.X + rect.Width, bottom = rect.Y + rect.Height;
+        foreach (var corner in (Vector2[])[new(rect.X, rect.Y), new(right, rect.Y), new(rect.X, bottom), new(right, bottom)])
         {
             var d = corner - pivot;
             if (d.LengthSquared() < 1e-4f) continue;

@@ -53,7 +53,7 @@ static class MeshShapes
         return b;
     }
 
-    /// <summary>A sphere (straight part 0) or capsule: two half spheres joined by a straight part of the given height.</summary>
+    /// <summary>A sphere (no straight section) or a capsule: two half spheres joined by a straight section of the given height.</summary>
     public static MeshBuilder Capsule(float radius, float straight, int rings, int slices)
     {
         var b = new MeshBuilder();

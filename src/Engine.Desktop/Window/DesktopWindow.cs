@@ -25,6 +25,12 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Whether vertical sync is asked for when the window opens.</summary>
     public bool vSync { get; init; } = true;
 
+    /// <summary>The OpenGL renderer's name once the window is open, if the driver tells it.</summary>
+    public string? renderer { get; private set; }
+
+    /// <summary>Whether drawing happens on the CPU (Mesa's software renderers), where multisampling is too slow to use.</summary>
+    public bool softwareRenderer => GlInfo.IsSoftware(renderer);
+
     /// <summary>Whether the player asked to close the window (the title bar's close button).</summary>
     public bool closeRequested => _open && Raylib.WindowShouldClose();
 
@@ -49,6 +55,7 @@ public sealed class DesktopWindow : IDisposable
             return false;
         }
         _open = true;
+        renderer = GlInfo.Renderer();
         // Escape belongs to the game (menus and pause); only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);

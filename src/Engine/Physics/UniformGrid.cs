@@ -22,7 +22,7 @@ internal sealed class UniformGrid<T> where T : class
     const int Limit = 1 << 28;
     readonly float _size, _inv;
     readonly bool _overXY;
-    readonly Dictionary<long, List<int>> _columns = new();
+    readonly Dictionary<long, List<int>> _columns = new(ColumnKeys.instance);
     readonly Stack<List<int>> _spare = new();
     T?[] _items = new T?[256];
     Aabb[] _boxes = new Aabb[256];
@@ -51,6 +51,14 @@ internal sealed class UniformGrid<T> where T : class
         : new Columns { u0 = Column(b.minX), v0 = Column(b.minZ), u1 = Column(b.maxX), v1 = Column(b.maxZ) };
 
     static long Key(int u, int v) => (long)u << 32 | (uint)v;
+
+    /// <summary>Hashes column keys by multiplying them through: a long's own hash folds its halves together, so column (u, v) would land on u ^ v.</summary>
+    sealed class ColumnKeys : IEqualityComparer<long>
+    {
+        public static readonly ColumnKeys instance = new();
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long key) => (int)((ulong)(key * -7046029254386353131L) >> 32);
+    }
 
     public int Add(in Aabb box, T item)
     {
