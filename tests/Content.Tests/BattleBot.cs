@@ -12,6 +12,12 @@ internal sealed class BattleBot(TestHost host)
     const string Buttons = "Canvas/Game panel/Character panel/Character buttons/";
     int _next;
 
+    /// <summary>Whether the battle was won, as the battle manager last said.</summary>
+    public bool won { get; private set; }
+
+    /// <summary>Whether the battle was lost, as the battle manager last said.</summary>
+    public bool lost { get; private set; }
+
     /// <summary>Presses the start button and waits for the start panel to fade.</summary>
     public void Start()
     {
@@ -29,6 +35,7 @@ internal sealed class BattleBot(TestHost host)
         {
             if (active) Turn();
             host.StepSeconds(1);
+            if (host.Scene() == scene) (won, lost) = host.Read(() => (Manager.victory, Manager.gameOver));
             played += 1 + 4 * host.frameTime;
         }
         return played;

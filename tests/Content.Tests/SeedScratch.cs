@@ -20,6 +20,6 @@ public sealed class SeedScratch(ITestOutputHelper output)
         var bot = new BattleBot(host);
         bot.Start();
         double t = bot.Play(400);
-        output.WriteLine($"level {level} seed {seed}: {host.Scene()} after {t:0} s kills {host.Read(() => Keepfield.Games.CastleBattle.Manager.enemiesKilled)}");
+        output.WriteLine($"level {level} seed {seed}: {host.Scene()} won {bot.won} lost {bot.lost} after {t:0} s kills {host.Read(() => Keepfield.Games.CastleBattle.Manager.enemiesKilled)}");
     }
 }

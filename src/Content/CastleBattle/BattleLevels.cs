@@ -7,7 +7,7 @@ public static partial class BattleLevels
         Wizard = UnitKind.Wizard, Skeleton = UnitKind.Skeleton;
 
     // Gates just in front of the enemy's walls, a postern behind the keep, and two ambushes out of the woods.
-    static readonly Vector3 s_northGate = new(30f, 0f, 12f), s_southGate = new(30f, 0f, -12f), s_backGate = new(52f, 0f, 0f),
+    static readonly Vector3 s_northGate = new(30f, 0f, 12f), s_southGate = new(30f, 0f, -12f), s_backGate = new(54f, 0f, -9f),
         s_northWood = new(16f, 0f, 29f), s_southWood = new(16f, 0f, -29f);
 
     /// <summary>In a level that is not won by storming it, the enemy's castle stands far longer than the battle lasts.</summary>

@@ -60,7 +60,10 @@ public sealed class UnitTemplates
         var model = new SceneObject("Model", root.transform);
         model.transform.localScale = Vector3.one * ModelScale;
         World.Model(model.transform, "Body", UnitModels.Body(kind, side), _unitMaterial);
-        var arm = World.Model(model.transform, "Weapon arm", UnitModels.WeaponArm(kind, side), _unitMaterial, UnitModels.Shoulder);
+        // Two joints, so each turns less than a right angle and reads back as it was written.
+        var shoulder = new SceneObject("Weapon arm", model.transform);
+        shoulder.transform.localPosition = UnitModels.Shoulder;
+        var arm = World.Model(shoulder.transform, "Swing", UnitModels.WeaponArm(kind, side), _unitMaterial);
 
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.center = new Vector3(0f, 1.2f, 0f);
@@ -75,7 +78,7 @@ public sealed class UnitTemplates
         agent.height = 2.4f;
         agent.stoppingDistance = stats.reach;
 
-        UnitAnimation.Attach(root, arm, kind);
+        UnitAnimation.Attach(root, kind);
 
         HealthBar(root.transform, side);
         if (side == Side.Player) SelectionRing(root.transform);

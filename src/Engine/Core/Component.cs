@@ -69,6 +69,8 @@ public abstract class Component : Object
     {
         var go = _gameObject;
         if (go is null || go._isTemplate || _destroyed) return;
+        // While a scene or a clone is being built, a new component waits for the end of the build.
+        if (!_awoken && go._runtime!.isDeferringAwake) return;
         bool active = go._activeInHierarchy;
         if (active && !_awoken)
         {

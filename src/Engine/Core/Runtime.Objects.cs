@@ -54,25 +54,32 @@ public sealed partial class Runtime
         }
     }
 
+    /// <summary>Whether Awake and OnEnable of new components are being held back (a scene or a clone is being built).</summary>
+    internal bool isDeferringAwake => _deferDepth > 0;
+
     /// <summary>Recomputes activity for an object and its descendants after SetActive or a parent change.</summary>
     internal void RefreshActive(SceneObject go)
     {
         bool now = go.ComputeActiveInHierarchy();
         if (now == go._activeInHierarchy && !HasStaleChildren(go)) return;
+        bool changed = now != go._activeInHierarchy;
         go._activeInHierarchy = now;
-        if (_deferDepth > 0) return;
-        foreach (var c in go._components.ToArray())
+        if (changed)
         {
-            if (c._destroyed) continue;
-            try
+            foreach (var c in go._components.ToArray())
             {
-                c.RefreshLive();
+                // Components still waiting for their Awake are brought up when the build is over.
+                if (c._destroyed || _deferDepth > 0 && !c._awoken) continue;
+                try
+                {
+                    c.RefreshLive();
+                }
+                catch (Exception ex) when (c is Behaviour b)
+                {
+                    ReportFailure(b, now ? "OnEnable" : "OnDisable", ex);
+                }
+                if (!now && c is Behaviour bh) routines.StopAll(bh);
             }
-            catch (Exception ex) when (c is Behaviour b)
-            {
-                ReportFailure(b, now ? "OnEnable" : "OnDisable", ex);
-            }
-            if (!now && c is Behaviour bh) routines.StopAll(bh);
         }
         foreach (var child in go.transform._children.ToArray()) RefreshActive(child.gameObject);
     }

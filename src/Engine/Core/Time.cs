@@ -44,11 +44,11 @@ public static class Time
     /// <summary>Scaled seconds since the current scene was loaded.</summary>
     public static float timeSinceLevelLoad => (float)(T.timeD - T.levelLoadTimeD);
 
-    /// <summary>Real seconds since the runtime started, from its clock.</summary>
-    public static float realtimeSinceStartup => (float)T.realtimeD;
+    /// <summary>Real seconds since the runtime started, read from its clock now (it moves within a frame).</summary>
+    public static float realtimeSinceStartup => (float)Runtime.Current.realtimeSinceStartup;
 
-    /// <summary>Real seconds since the runtime started, in double precision.</summary>
-    public static double realtimeSinceStartupAsDouble => T.realtimeD;
+    /// <summary>Real seconds since the runtime started, in double precision, read now.</summary>
+    public static double realtimeSinceStartupAsDouble => Runtime.Current.realtimeSinceStartup;
 
     /// <summary>Frames stepped so far.</summary>
     public static int frameCount => T.frameCount;

@@ -30,9 +30,6 @@ internal sealed class AabbTree<T> where T : class
 
     public int count { get; private set; }
 
-    /// <summary>How many leaves were reinserted since the counter was last reset (diagnostics and benchmarks).</summary>
-    public int reinsertions;
-
     public int Add(in Aabb tight, T item)
     {
         int id = Allocate();
@@ -64,11 +61,8 @@ internal sealed class AabbTree<T> where T : class
         if (dz < 0) fat.minZ += dz; else fat.maxZ += dz;
         _nodes[id].box = fat;
         InsertLeaf(id);
-        reinsertions++;
         return true;
     }
-
-    public T item(int id) => _items[id]!;
 
     /// <summary>Adds every item whose fat box overlaps the given box.</summary>
     public void Query(in Aabb box, List<T> into)

@@ -106,7 +106,7 @@ public abstract class Collider2D : Component
     internal static Aabb Flat(float minX, float minY, float maxX, float maxY) =>
         new() { minX = minX, minY = minY, minZ = RayZ - 0.25f, maxX = maxX, maxY = maxY, maxZ = RayZ + 0.25f };
 
-    /// <summary>The depth at which 2D rays run through the broad phase: inside every shape's slab, within one grid layer.</summary>
+    /// <summary>The depth at which 2D rays run through the broad phase: inside every shape's slab.</summary>
     internal const float RayZ = 0.5f;
 
     internal void MarkDirty()

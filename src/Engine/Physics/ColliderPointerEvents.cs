@@ -36,8 +36,8 @@ internal sealed class ColliderPointerEvents : RuntimeService
     {
         var input = runtime.input;
         bool down = input.GetKeyDown(KeyCode.Mouse0), held = input.GetKey(KeyCode.Mouse0), up = input.GetKeyUp(KeyCode.Mouse0);
-        // A pressed object destroyed since reads as null: forget it rather than call it.
-        if (_pressed == null) _pressed = null;
+        // A pressed object destroyed since is forgotten rather than called.
+        if (!Object.IsAlive(_pressed)) _pressed = null;
         if (runtime.pointerOverUI)
         {
             if (up && _pressed is not null) Release(false);

@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
                     var c = own[i];
                     if (c.isTrigger) continue;
                     _candidates.Clear();
-                    _tree.Query(c._aabb, _candidates);
+                    _broadPhase.Query(c._aabb, _candidates);
                     foreach (var o in _candidates)
                     {
                         if (ReferenceEquals(o, c) || o.isTrigger) continue;

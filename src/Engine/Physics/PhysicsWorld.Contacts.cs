@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld
             var b = c.body!;
             if (!b.detectCollisions) continue;
             _candidates.Clear();
-            _tree.Query(c._aabb.Expanded(offset), _candidates);
+            _broadPhase.Query(c._aabb.Expanded(offset), _candidates);
             foreach (var o in _candidates)
             {
                 if (ReferenceEquals(o, c)) continue;

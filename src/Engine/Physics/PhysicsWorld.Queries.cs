@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
         if (d.sqrMagnitude < 0.5f || !(maxDistance >= 0)) return false;
         SyncForQuery();
         var v = new NearestHit { origin = origin, direction = d, mask = layerMask, triggers = SeesTriggers(triggers) };
-        _tree.Raycast(origin, d, maxDistance, ref v);
+        _broadPhase.Raycast(origin, d, maxDistance, ref v);
         if (v.collider is null) return false;
         hit = new RaycastHit(v.collider, origin + d * v.distance, v.normal, v.distance);
         return true;
@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld
         if (d.sqrMagnitude < 0.5f || !(maxDistance >= 0)) return [];
         SyncForQuery();
         var v = new AllHits { origin = origin, direction = d, mask = layerMask, triggers = SeesTriggers(triggers), hits = new List<RaycastHit>() };
-        _tree.Raycast(origin, d, maxDistance, ref v);
+        _broadPhase.Raycast(origin, d, maxDistance, ref v);
         v.hits.Sort(static (x, y) => x.distance.CompareTo(y.distance));
         return v.hits.ToArray();
     }
@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
         var box = Aabb.FromCenter(center, new Vector3(radius, radius, radius));
         var found = new List<Collider>();
         _candidates.Clear();
-        _tree.Query(box, _candidates);
+        _broadPhase.Query(box, _candidates);
         foreach (var c in _candidates)
         {
             if (!c.HitsLayer(layerMask) || !seeTriggers && c.isTrigger || !c._aabb.Overlaps(box)) continue;

@@ -3,16 +3,16 @@ using Keepfield.Engine.Math;
 
 namespace Keepfield.Engine.Physics;
 
-/// <summary>The 3D physics of one runtime: colliders in a bounding volume tree, rigid bodies, ray casts and contact callbacks.</summary>
+/// <summary>The 3D physics of one runtime: colliders found by place, rigid bodies, ray casts and contact callbacks.</summary>
 /// <remarks>
 /// Each fixed step, after FixedUpdate: bodies move under gravity and their forces; dynamic bodies are pushed out of
-/// what they sank into; every pair with a rigid body on at least one side is tested, and the enter/stay/exit
-/// callbacks go out once the step's bookkeeping is done, so callbacks may change anything. Colliders the game moves
-/// are picked up by their transforms' change stamps; only those that moved are refitted in the tree.
+/// what they sank into; every pair with a rigid body (dynamic or kinematic) on at least one side is tested, and the
+/// enter/stay/exit callbacks go out once the step's bookkeeping is done, so callbacks may change anything. Colliders
+/// the game moves are picked up by their transforms' change stamps; only those that moved are updated in the broad phase.
 /// </remarks>
 public sealed partial class PhysicsWorld : RuntimeService
 {
-    internal readonly BroadPhase<Collider> _tree = new(overXY: false);
+    internal readonly BroadPhase<Collider> _broadPhase = new(overXY: false);
     readonly List<Collider> _colliders = new();
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _candidates = new();
@@ -51,14 +51,14 @@ public sealed partial class PhysicsWorld : RuntimeService
         c.Sync();
         c._world = this;
         c._slot = _colliders.Count;
-        c._proxy = _tree.Add(c._aabb, c);
+        c._proxy = _broadPhase.Add(c._aabb, c);
         _colliders.Add(c);
     }
 
     internal void Remove(Collider c)
     {
         if (c._world != this) return;
-        _tree.Remove(c._proxy);
+        _broadPhase.Remove(c._proxy);
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[c._slot] = moved;
@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld : RuntimeService
         c._slot = -1;
     }
 
-    internal void Moved(Collider c, Vector3 displacement) => c._proxy = _tree.Move(c._proxy, c._aabb, c, displacement);
+    internal void Moved(Collider c, Vector3 displacement) => c._proxy = _broadPhase.Move(c._proxy, c._aabb, c, displacement);
 
     internal void Add(Rigidbody b)
     {

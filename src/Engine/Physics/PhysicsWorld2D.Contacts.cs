@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld2D
             var b = c.body!;
             if (!b.simulated) continue;
             _candidates.Clear();
-            _tree.Query(c._aabb.Expanded(offset), _candidates);
+            _broadPhase.Query(c._aabb.Expanded(offset), _candidates);
             foreach (var o in _candidates)
             {
                 if (ReferenceEquals(o, c)) continue;

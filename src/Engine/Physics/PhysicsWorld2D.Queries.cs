@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld2D
         {
             origin = origin, direction = d, mask = layerMask, triggers = queriesHitTriggers, startInside = queriesStartInColliders,
         };
-        _tree.Raycast(new Vector3(origin.x, origin.y, Collider2D.RayZ), new Vector3(d.x, d.y, 0), distance, ref v);
+        _broadPhase.Raycast(new Vector3(origin.x, origin.y, Collider2D.RayZ), new Vector3(d.x, d.y, 0), distance, ref v);
         return v.collider is null ? default : new RaycastHit2D(v.collider, origin + d * v.distance, v.normal, v.distance);
     }
 
@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld2D
         var box = Collider2D.Flat(point.x, point.y, point.x, point.y);
         var found = new List<Collider2D>();
         _candidates.Clear();
-        _tree.Query(box, _candidates);
+        _broadPhase.Query(box, _candidates);
         foreach (var c in _candidates)
             if (c.HitsLayer(layerMask) && (queriesHitTriggers || !c.isTrigger) && c.Contains(point)) found.Add(c);
         _candidates.Clear();
@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld2D
         var box = Collider2D.Flat(point.x - radius, point.y - radius, point.x + radius, point.y + radius);
         var found = new List<Collider2D>();
         _candidates.Clear();
-        _tree.Query(box, _candidates);
+        _broadPhase.Query(box, _candidates);
         foreach (var c in _candidates)
             if (c.HitsLayer(layerMask) && (queriesHitTriggers || !c.isTrigger) && Narrowphase2D.DiscTouches(point, radius, c)) found.Add(c);
         _candidates.Clear();

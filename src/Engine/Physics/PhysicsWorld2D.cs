@@ -7,7 +7,7 @@ namespace Keepfield.Engine.Physics;
 /// <remarks>Steps like the 3D world: bodies move, dynamic ones are pushed out of what they overlap, pairs with a body report.</remarks>
 public sealed partial class PhysicsWorld2D : RuntimeService
 {
-    internal readonly BroadPhase<Collider2D> _tree = new(overXY: true);
+    internal readonly BroadPhase<Collider2D> _broadPhase = new(overXY: true);
     readonly List<Collider2D> _colliders = new();
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _candidates = new();
@@ -40,14 +40,14 @@ public sealed partial class PhysicsWorld2D : RuntimeService
         c.Sync();
         c._world = this;
         c._slot = _colliders.Count;
-        c._proxy = _tree.Add(c._aabb, c);
+        c._proxy = _broadPhase.Add(c._aabb, c);
         _colliders.Add(c);
     }
 
     internal void Remove(Collider2D c)
     {
         if (c._world != this) return;
-        _tree.Remove(c._proxy);
+        _broadPhase.Remove(c._proxy);
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[c._slot] = moved;
@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld2D : RuntimeService
         c._slot = -1;
     }
 
-    internal void Moved(Collider2D c, Vector3 displacement) => c._proxy = _tree.Move(c._proxy, c._aabb, c, displacement);
+    internal void Moved(Collider2D c, Vector3 displacement) => c._proxy = _broadPhase.Move(c._proxy, c._aabb, c, displacement);
 
     internal void Add(Rigidbody2D b)
     {
@@ -187,7 +187,7 @@ public sealed partial class PhysicsWorld2D : RuntimeService
                     var c = own[i];
                     if (c.isTrigger) continue;
                     _candidates.Clear();
-                    _tree.Query(c._aabb, _candidates);
+                    _broadPhase.Query(c._aabb, _candidates);
                     foreach (var o in _candidates)
                     {
                         if (ReferenceEquals(o, c) || o.isTrigger) continue;

@@ -46,4 +46,29 @@ public sealed class LifecycleTests
         Assert.True(go == null);
         Assert.False((bool)go);
     }
+
+    [Fact]
+    public void What_a_scene_hides_or_enables_while_it_is_built_waits_for_the_build_to_end()
+    {
+        using var host = new TestHost();
+        Recorder.calls = new List<string>();
+        SceneObject panel = null!;
+        host.Load(() =>
+        {
+            panel = new SceneObject("panel");
+            new SceneObject("button", panel.transform).AddComponent<Recorder>().id = "hidden";
+            panel.SetActive(false);
+            var early = new SceneObject("early").AddComponent<Recorder>();
+            early.id = "early";
+            early.enabled = false;
+            early.enabled = true;
+            Assert.Empty(Recorder.calls);
+            new SceneObject("late").AddComponent<Recorder>().id = "late";
+        });
+        Assert.Equal(["early.Awake", "early.OnEnable", "late.Awake", "late.OnEnable"], Recorder.calls);
+        Assert.True(host.Read(() => SceneObject.Find("button") == null));
+        Recorder.calls.Clear();
+        host.Do(() => panel.SetActive(true));
+        Assert.Equal(["hidden.Awake", "hidden.OnEnable"], Recorder.calls);
+    }
 }

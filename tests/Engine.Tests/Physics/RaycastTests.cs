@@ -159,6 +159,28 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_templates_collider_counts_only_in_its_clones_which_keep_its_settings()
+    {
+        using var host = PhysicsScene.Host();
+        host.Do(() =>
+        {
+            var template = SceneObject.CreateTemplate("Barrel");
+            var ball = template.AddComponent<SphereCollider>();
+            ball.radius = 2;
+            ball.center = new Vector3(0, 1, 0);
+            ball.isTrigger = true;
+            template.AddComponent<Rigidbody>().isKinematic = true;
+            Assert.False(Physics.Raycast(new Vector3(0, 1, -10), Vector3.forward));
+            Object.Instantiate(template, new Vector3(20, 0, 0), Quaternion.identity);
+        });
+        var hit = host.Read(() => { Physics.Raycast(new Vector3(20, 1, -10), Vector3.forward, out var h); return h; });
+        Assert.Equal(8f, hit.distance, 3);
+        Assert.True(hit.collider.isTrigger);
+        Assert.True(hit.rigidbody!.isKinematic);
+        Assert.False(host.Read(() => Physics.Raycast(new Vector3(0, 1, -10), Vector3.forward)));
+    }
+
+    [Fact]
     public void The_broad_phase_answers_like_a_scan_of_every_collider_while_colliders_move_grow_and_go()
     {
         using var host = PhysicsScene.Host();
