@@ -106,7 +106,7 @@ public abstract class Collider : Component
     {
         var t = tr;
         long stamp = t._changeStamp;
-        if (!_dirty && stamp == _stampSeen) return;
+        if (!_dirty && stamp == _stampSeen && (_kind != ShapeKind.Terrain || !((TerrainCollider)this).DataChanged())) return;
         _dirty = false;
         _stampSeen = stamp;
         var before = _aabb.center;

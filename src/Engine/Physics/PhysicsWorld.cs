@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : RuntimeService
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _candidates = new();
     readonly List<Collider> _bodyColliders = new();
+    readonly List<TerrainCollider> _terrains = new();
     readonly TransformWatch _watch = new();
     internal int _bodyVersion;
     int _nextId;
@@ -53,6 +54,7 @@ public sealed partial class PhysicsWorld : RuntimeService
         c._slot = _colliders.Count;
         c._proxy = _broadPhase.Add(c._aabb, c);
         _colliders.Add(c);
+        if (c is TerrainCollider t) _terrains.Add(t);
     }
 
     internal void Remove(Collider c)
@@ -64,6 +66,7 @@ public sealed partial class PhysicsWorld : RuntimeService
         _colliders[c._slot] = moved;
         moved._slot = c._slot;
         _colliders.RemoveAt(last);
+        if (c is TerrainCollider t) _terrains.Remove(t);
         c._world = null;
         c._proxy = int.MinValue;
         c._slot = -1;
@@ -105,6 +108,8 @@ public sealed partial class PhysicsWorld : RuntimeService
     /// <summary>Syncs when something may have moved; queries made inside a frame rely on the frame's sync points instead.</summary>
     internal void SyncForQuery()
     {
+        // Terrain data can change without any transform moving; there are only ever a few terrains to look at.
+        foreach (var t in _terrains) t.Sync();
         if ((!runtime.isStepping || autoSyncTransforms) && _watch.Changed()) SyncTransforms();
     }
 

@@ -4,34 +4,59 @@ using Keepfield.Engine.Rendering;
 namespace Keepfield.Engine.Physics;
 
 /// <summary>The ground of the <see cref="Terrain"/> on the same object: its height field, for rays and for bodies to rest on.</summary>
-/// <remarks>Like the terrain it follows only the object's position; rotation and scale do not apply to a height field.</remarks>
+/// <remarks>
+/// Like the terrain it follows only the object's position; rotation and scale do not apply to a height field. Until
+/// the object has a <see cref="Terrain"/> the collider is empty, so the two may be added in either order.
+/// </remarks>
 public sealed class TerrainCollider : Collider
 {
     Terrain? _terrain;
+    TerrainData? _dataSeen;
+    Vector3 _sizeSeen;
 
     /// <summary>The terrain whose heights this collider uses.</summary>
-    public Terrain terrain => _terrain ??= GetComponent<Terrain>() ?? throw new InvalidOperationException($"'{name}' has a TerrainCollider but no Terrain");
+    public Terrain terrain => found ?? throw new InvalidOperationException($"'{name}' has a TerrainCollider but no Terrain");
 
     /// <summary>The heights in use (those of the terrain).</summary>
     public TerrainData terrainData => terrain.terrainData;
+
+    Terrain? found
+    {
+        get
+        {
+            if (_terrain == null) _terrain = GetComponent<Terrain>();
+            return _terrain;
+        }
+    }
+
+    /// <summary>Whether the terrain appeared, or its data or size changed, since the shape was computed (none of that moves the transform).</summary>
+    internal bool DataChanged()
+    {
+        var t = found;
+        var data = t == null ? null : t.terrainData;
+        return !ReferenceEquals(data, _dataSeen) || data is not null && data.size != _sizeSeen;
+    }
 
     internal override void ComputeShape()
     {
         _kind = ShapeKind.Terrain;
         _p0 = tr.position;
-        var size = terrainData.size;
+        var t = found;
+        _dataSeen = t == null ? null : t.terrainData;
+        _sizeSeen = _dataSeen is null ? Vector3.zero : _dataSeen.size;
         // Heights are 0..1 of size.y, so the box needs no scan of the grid.
-        _aabb = new Aabb(_p0, _p0 + new Vector3(size.x, MathF.Max(size.y, 0), size.z));
+        _aabb = new Aabb(_p0, _p0 + new Vector3(_sizeSeen.x, MathF.Max(_sizeSeen.y, 0), _sizeSeen.z));
     }
 
     /// <summary>Surface height and normal at a world point's x and z; false when the point is not over the terrain.</summary>
     internal bool Surface(Vector3 p, out float height, out Vector3 normal)
     {
-        var data = terrainData;
-        var size = data.size;
-        float lx = p.x - _p0.x, lz = p.z - _p0.z;
         height = 0;
         normal = Vector3.up;
+        var data = _dataSeen;
+        if (data is null) return false;
+        var size = data.size;
+        float lx = p.x - _p0.x, lz = p.z - _p0.z;
         if (lx < 0 || lz < 0 || lx > size.x || lz > size.z) return false;
         height = _p0.y + data.GetInterpolatedHeight(lx, lz);
         normal = data.GetInterpolatedNormal(lx, lz);
@@ -40,7 +65,8 @@ public sealed class TerrainCollider : Collider
 
     internal override Vector3 ClosestPointOnShape(Vector3 p)
     {
-        var size = terrainData.size;
+        if (_dataSeen is null) return _p0;
+        var size = _dataSeen.size;
         var q = new Vector3(Mathf.Clamp(p.x, _p0.x, _p0.x + size.x), p.y, Mathf.Clamp(p.z, _p0.z, _p0.z + size.z));
         Surface(q, out float h, out _);
         // Below the surface counts as inside; above, the point straight under it stands in for the nearest one.
@@ -51,7 +77,8 @@ public sealed class TerrainCollider : Collider
     {
         distance = 0;
         normal = default;
-        var data = terrainData;
+        var data = _dataSeen;
+        if (data is null) return false;
         var size = data.size;
         int cells = data.heightmapResolution - 1;
         float cx = size.x / cells, cz = size.z / cells;

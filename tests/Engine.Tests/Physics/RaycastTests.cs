@@ -80,6 +80,27 @@ public sealed class RaycastTests
         Assert.False(host.Read(() => Physics.Raycast(new Vector3(-60, 50, 0), Vector3.down)));
     }
 
+    [Fact]
+    public void A_terrain_set_up_after_its_collider_is_hit_where_it_now_lies()
+    {
+        using var host = PhysicsScene.Host();
+        Terrain terrain = null!;
+        host.Do(() =>
+        {
+            var go = new SceneObject("Terrain");
+            go.AddComponent<TerrainCollider>();
+            terrain = go.AddComponent<Terrain>();
+            terrain.terrainData.size = new Vector3(400, 10, 400);
+            terrain.terrainData.SetHeights(new float[,] { { 0.5f, 0.5f }, { 0.5f, 0.5f } });
+        });
+        // Beyond the default 100 units of a fresh terrain, so only the new size can be hit.
+        Assert.Equal(5f, host.Read(() => { Physics.Raycast(new Vector3(300, 50, 300), Vector3.down, out var h); return h.point.y; }), 3);
+        host.Do(() => terrain.terrainData = new TerrainData { size = new Vector3(50, 10, 50) });
+        Assert.False(host.Read(() => Physics.Raycast(new Vector3(300, 50, 300), Vector3.down)));
+        host.Step();
+        Assert.False(host.Read(() => Physics.Raycast(new Vector3(300, 50, 300), Vector3.down)));
+    }
+
     public static TheoryData<string, bool> Filters => new()
     {
         { "plain", true },

@@ -15,8 +15,8 @@ public sealed class UnitParsFreeTests
             var go = new SceneObject("Unit");
             var one = go.AddComponent<UnitParsFree>();
             var twin = go.AddComponent<UnitParsFree1>();
-            var fields = typeof(UnitParsFree).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-            var twinFields = typeof(UnitParsFree1).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+            var fields = typeof(UnitParsFree).GetFields(BindingFlags.Public | BindingFlags.Instance);
+            var twinFields = typeof(UnitParsFree1).GetFields(BindingFlags.Public | BindingFlags.Instance);
             Assert.Equal(fields.Select(f => (f.Name, f.FieldType)), twinFields.Select(f => (f.Name, f.FieldType)));
             Assert.Equal(30, fields.Length);
             foreach (var f in fields.Where(f => f.FieldType.IsValueType))
