@@ -5,12 +5,14 @@ namespace Keepfield.Benchmarks;
 
 /// <summary>
 /// A crowd of colliders on a ground box, every one of them moved by hand each fixed step (as units walking at 2 to 5
-/// units per second at 50 Hz): mostly balls and boxes, a tenth of them triggers, 300 with rigid bodies (50 of them
-/// dynamic, resting on the ground) whose behaviours count their callbacks. One step of the physics world (shapes
-/// refreshed, the tree updated for what moved, bodies settled, pairs tested, enters/stays/exits delivered) is
-/// measured against a step that only moves the transforms, and against brute-force pair loops over the same scene:
-/// every pair of colliders, and every collider of a body against every collider. Ray casts from above at a slant,
-/// like clicks through a battle camera, are measured against a loop over every collider.
+/// units per second at 50 Hz): mostly balls and boxes, a tenth of them triggers, about 300 with rigid bodies (50 of
+/// them dynamic, resting on the ground) whose behaviours count their callbacks. One step of the physics world (shapes
+/// refreshed, the broad phase updated for what moved, bodies settled, pairs tested, enters/stays/exits delivered) is
+/// measured against a step that only moves the transforms, and against brute-force pair loops over the same scene at
+/// the same size (no extrapolation): every pair of colliders, and every collider of a body against every collider.
+/// Two more cases update the broad phase alone, once as the grid of columns the world uses and once as a bounding
+/// volume tree of every collider, which is how the grid was chosen. Ray casts from above at a slant, like clicks
+/// through a battle camera, are measured against a loop over every collider.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -25,6 +27,9 @@ public class PhysicsBenchmarks
     Transform[] _moving = null!;
     Vector3[] _velocity = null!;
     float _half;
+    UniformGrid<Collider> _grid = null!;
+    AabbTree<Collider> _tree = null!;
+    int[] _gridIds = null!, _treeIds = null!;
     readonly Vector3[] _rayOrigin = new Vector3[Rays], _rayDirection = new Vector3[Rays];
 
     sealed class Counter : Behaviour
@@ -79,6 +84,18 @@ public class PhysicsBenchmarks
         using (_host.Enter())
         {
             _world = _host.runtime.GetService<PhysicsWorld>();
+            var all = _world.colliders;
+            _grid = new UniformGrid<Collider>(BroadPhase<Collider>.ColumnSize, overXY: false);
+            _tree = new AabbTree<Collider>();
+            _gridIds = new int[all.Count];
+            _treeIds = new int[all.Count];
+            for (int i = 0; i < all.Count; i++)
+            {
+                // The ground stays out of both: each structure gets the crowd only.
+                if (all[i]._proxy < 0) { _gridIds[i] = _treeIds[i] = -1; continue; }
+                _gridIds[i] = _grid.Add(all[i]._aabb, all[i]);
+                _treeIds[i] = _tree.Add(all[i]._aabb, all[i]);
+            }
             for (int i = 0; i < Rays; i++)
             {
                 _rayOrigin[i] = new Vector3(R(-_half, _half), 30, R(-_half, _half) - 20);
@@ -120,6 +137,35 @@ public class PhysicsBenchmarks
         MoveAll();
         _world.FixedStep();
         return _world.contactPairCount;
+    }
+
+    [Benchmark(Description = "move + broad phase update, grid")]
+    public void GridUpdate()
+    {
+        using var scope = _host.Enter();
+        MoveAll();
+        var all = _world.colliders;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            c.ComputeShape();
+            if (_gridIds[i] >= 0) _grid.Move(_gridIds[i], c._aabb);
+        }
+    }
+
+    [Benchmark(Description = "move + broad phase update, tree")]
+    public void TreeUpdate()
+    {
+        using var scope = _host.Enter();
+        MoveAll();
+        var all = _world.colliders;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            var before = c._aabb.center;
+            c.ComputeShape();
+            if (_treeIds[i] >= 0) _tree.Move(_treeIds[i], c._aabb, c._aabb.center - before);
+        }
     }
 
     [Benchmark(Description = "move + brute force, bodies x all")]

@@ -24,6 +24,7 @@ public static class CommandLine
           --script FILE         play the input in FILE, one script frame per game frame
           --record FILE         record the session's input to FILE
           --bench-render N      draw N units several ways and print the frame rates
+          --bench-startup       print the time from process start to the first frame on screen, then exit
           --help                show this list
 
         F11 or Alt+Enter toggles full screen.
@@ -72,6 +73,9 @@ public static class CommandLine
                     break;
                 case "--touch":
                     o = o with { touch = true };
+                    break;
+                case "--bench-startup":
+                    o = o with { benchStartup = true };
                     break;
                 case "--scene":
                     if ((value = Value()) is null || value.Trim().Length == 0) return Fail(out error, "--scene needs a scene name");
@@ -130,7 +134,7 @@ public static class CommandLine
                 default:
                     return Fail(out error, $"unknown option '{name}' (see --help)");
             }
-            if (inline is not null && name is "--help" or "--headless" or "--fullscreen" or "--touch")
+            if (inline is not null && name is "--help" or "--headless" or "--fullscreen" or "--touch" or "--bench-startup")
                 return Fail(out error, $"{name} takes no value");
         }
         return Check(o, out error);
@@ -144,6 +148,7 @@ public static class CommandLine
             { host: true, joinHost: not null } => "--host and --join can't be used together",
             { headless: true, screenshot: not null } => "--screenshot needs the window; leave out --headless",
             { headless: true, benchRender: not null } => "--bench-render needs the window; leave out --headless",
+            { headless: true, benchStartup: true } => "--bench-startup needs the window; leave out --headless",
             { script: not null, record: not null } when SamePath(o.script, o.record) => "--record would overwrite the --script it plays",
             _ => null,
         };

@@ -55,6 +55,8 @@ sealed class FrameLoop(Runtime runtime, DesktopPlatform? desktop, ScriptedPlatfo
             clock?.Advance(dt);
             runtime.Step(dt);
             if (desktop is null && clock is null) Pace(watch, now);
+            // Start-up timing ends with the first frame the player sees.
+            if (options.benchStartup && desktop is not null && desktop.framesPresented > 0) break;
         }
         if (runtime.quitRequested) log.Info("The game quit.");
     }

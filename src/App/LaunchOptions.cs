@@ -54,6 +54,9 @@ public sealed record LaunchOptions
     /// <summary>Units for the rendering benchmark, when it was asked for.</summary>
     public int? benchRender { get; init; }
 
+    /// <summary>Print how long the first frame took to reach the screen, then exit.</summary>
+    public bool benchStartup { get; init; }
+
     /// <summary>Show the list of flags.</summary>
     public bool help { get; init; }
 }

@@ -22,11 +22,16 @@ public static class Launcher
     /// <summary>The store's file name in the data folder.</summary>
     public const string StoreFileName = "store.db";
 
+    /// <summary>The file in the data folder that remembers which methods the start-up compiled.</summary>
+    public const string JitProfileFileName = "startup.jitprofile";
+
     /// <summary>Runs the game and returns the exit code.</summary>
     public static int Run(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return Refuse(UsageError, error!);
+        var startup = options.benchStartup ? new StartupTimes() : null;
+        startup?.Mark("program started");
         if (options.help)
         {
             Console.WriteLine(CommandLine.Help);
@@ -38,6 +43,7 @@ public static class Launcher
         var buildList = GameBuildList.Create();
         int? start = StartScene.Resolve(buildList, options.scene, options.level, out error, out var note);
         if (start is null) return Refuse(UsageError, error!);
+        startup?.Mark("scene list made");
         InputScriptPlayer? script = null;
         if (options.script is not null)
         {
@@ -65,6 +71,7 @@ public static class Launcher
             return Refuse(CannotRun, $"the data folder {dataPath} can't be created: {e.Message}");
         }
 
+        if (!options.headless) StartJitProfile(dataPath);
         using var log = new AppLog(dataPath);
         IKeyValueStore store;
         try
@@ -75,20 +82,27 @@ public static class Launcher
         {
             return Refuse(CannotRun, $"the store in {dataPath} can't be opened: {e.Message}");
         }
+        startup?.Mark("store opened");
+        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} before desktop");
         using var desktop = options.headless
             ? null
-            : new DesktopPlatform(new DesktopOptions { dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = log.Info });
+            : new DesktopPlatform(new DesktopOptions
+            {
+                dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = log.Info, mark = startup is null ? null : startup.Mark,
+            });
         if (desktop is not null && !desktop.Open(out var cannotOpen))
         {
             store.Dispose();
             Console.Error.WriteLine(cannotOpen);
             return CannotRun;
         }
-        return Play(options, buildList, start.Value, note, script, store, dataPath, desktop, log);
+        int code = Play(options, buildList, start.Value, note, script, store, dataPath, desktop, log, startup);
+        if (startup is not null) ReportStartup(startup, buildList, start.Value);
+        return code;
     }
 
     static int Play(LaunchOptions options, Engine.Scenes.BuildList buildList, int start, string? note, InputScriptPlayer? script, IKeyValueStore store,
-        string dataPath, DesktopPlatform? desktop, AppLog log)
+        string dataPath, DesktopPlatform? desktop, AppLog log, StartupTimes? startup)
     {
         IPlatform platform = desktop is not null ? desktop : new HeadlessPlatform();
         var scripted = script is null ? null : new ScriptedPlatform(platform, script, log.Info);
@@ -111,12 +125,14 @@ public static class Launcher
             dataPath = dataPath,
             touchControls = options.touch,
         });
+        startup?.Mark("runtime made");
         log.Info($"Keepfield {Application.version} starting {(desktop is null ? "headless" : "in a window")}; data in {dataPath}.");
         if (note is not null) log.Info(note);
         NoteOnline(options, log);
         try
         {
             if (start >= 0) runtime.scenes.LoadNow(start);
+            startup?.Mark("scene built");
             new FrameLoop(runtime, desktop, scripted, clock, options, log).Run();
             return 0;
         }
@@ -131,6 +147,22 @@ public static class Launcher
         {
             if (recorder is not null) SaveRecording(recorder, options.record!, log);
         }
+    }
+
+    /// <summary>Compiles the methods the last start needed on spare cores while this start opens the window.</summary>
+    static void StartJitProfile(string dataPath)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataPath);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFileName);
+    }
+
+    static void ReportStartup(StartupTimes startup, Engine.Scenes.BuildList buildList, int start)
+    {
+        var scene = start >= 0 ? buildList.NameAt(start) : "an empty scene";
+        if (startup.At("first frame presented") is double ms)
+            Console.WriteLine(FormattableString.Invariant($"first frame presented {ms:0} ms after process start ({scene})"));
+        else Console.WriteLine($"no frame was presented ({scene})");
+        Console.Write(startup.Report());
     }
 
     static int Refuse(int code, string message)

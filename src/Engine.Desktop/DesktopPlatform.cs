@@ -16,6 +16,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 {
     readonly DesktopWindow _window;
     readonly Action<string> _startLog;
+    readonly Action<string>? _mark;
     readonly InputReader _input = new();
     readonly AudioPlayer _audio = new();
     ArtRegistry? _art;
@@ -30,8 +31,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         _startLog = options.log ?? Console.WriteLine;
+        _mark = options.mark;
         var settingsPath = Path.Combine(options.dataPath, WindowSettings.FileName);
+        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} ctor body");
         var settings = WindowSettings.Load(settingsPath, Log);
+        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} loaded");
         if (options.size is { } size)
         {
             settings.width = size.width;
@@ -39,10 +43,14 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         }
         if (options.fullScreen) settings.fullScreen = true;
         _window = new DesktopWindow(settings, settingsPath, Log);
+        _mark?.Invoke("TEMP settings read");
     }
 
     /// <summary>Whether the player closed the window.</summary>
     public bool closeRequested => _window.closeRequested;
+
+    /// <summary>Frames drawn and shown on the screen so far.</summary>
+    public long framesPresented { get; private set; }
 
     /// <summary>The window (size, full screen).</summary>
     public DesktopWindow window => _window;
@@ -50,16 +58,26 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// <summary>Opens the window and the sound device and loads the fonts; on failure returns false with the line to show.</summary>
     public bool Open(out string? error)
     {
-        if (!_window.Open(out error)) return false;
+        var font = FontSet.FindSystemFont();
+        _mark?.Invoke("TEMP fc started");
+        if (!_window.Open(out error))
+        {
+            font.Wait();
+            return false;
+        }
         _open = true;
+        _mark?.Invoke("window open");
         Log($"Drawing with OpenGL on {_window.renderer ?? "an unnamed renderer"} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         _audio.Open(Log);
-        _fonts = new FontSet(Log);
+        _mark?.Invoke("sound device open");
+        _fonts = new FontSet(font.Wait(), Log);
+        // The art is painted and the font's sizes made as the first frames ask for them, so the window shows the
+        // first scene without waiting for pictures it may never draw.
         _art = new ArtRegistry(Log);
         _scene = new SceneRenderer(_art, _fonts);
         _ui = new OverlayRenderer(_art, _fonts);
         _quality = new QualityApplier(_window, _scene, _art, Log);
-        LoadingScreen.Preload(_art, _fonts);
+        _mark?.Invoke("shaders compiled");
         return true;
     }
 
@@ -85,14 +103,19 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (!_open) return;
+        bool first = framesPresented == 0;
+        if (first) _mark?.Invoke("first frame updated");
         _quality!.Apply(runtime);
         Raylib.BeginDrawing();
         _scene!.Draw(runtime);
+        if (first) _mark?.Invoke("first scene drawn");
         _ui!.Draw(runtime);
         if (_window.showStats) DrawStats();
         Rlgl.DrawRenderBatchActive();
+        if (first) _mark?.Invoke("first interface drawn");
         ScreenshotWriter.WritePending(runtime, Log, LogError);
         Raylib.EndDrawing();
+        if (++framesPresented == 1) _mark?.Invoke("first frame presented");
         _audio.Update(runtime);
     }
 

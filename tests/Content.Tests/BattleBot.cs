@@ -34,9 +34,12 @@ internal sealed class BattleBot(TestHost host)
         while (played < maxSeconds && host.Scene() == scene)
         {
             if (active) Turn();
-            host.StepSeconds(1);
-            if (host.Scene() == scene) (won, lost) = host.Read(() => (Manager.victory, Manager.gameOver));
-            played += 1 + 4 * host.frameTime;
+            for (int i = 0; i < 30 && host.Scene() == scene; i++)
+            {
+                host.Step();
+                if (host.Scene() == scene) (won, lost) = host.Read(() => (won || Manager.victory, lost || Manager.gameOver));
+            }
+            played += 34 * host.frameTime;
         }
         return played;
     }

@@ -12,7 +12,7 @@ public sealed class MoreModesScene : SceneDefinition
     {
         MenuBackdrop.Build(new Color(0.62f, 0.6f, 0.85f, 1f));
         var canvas = Ui.Canvas().transform;
-        var window = Ui.Panel(canvas, "Modes window", Palette.PanelBack).At(Anchor.Center, new Vector2(0, 10), new Vector2(1000, 540)).transform;
+        var window = Ui.Panel(canvas, "Modes window", Palette.PanelBack).At(Anchor.Center, new Vector2(0, 20), new Vector2(1000, 450)).transform;
         LevelKit.Outlined(Ui.Label(window, "Title", "More modes", 50, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -16), new Vector2(600, 64)));
 

@@ -81,7 +81,7 @@ public static class BattleHud
         var characterPanel = Ui.Group(panel, "Character panel").At(Anchor.BottomLeft, new Vector2(58, 64), new Vector2(760, 100));
         var buttons = Ui.Group(characterPanel.transform, "Character buttons").Fill();
         buttons.AddComponent<RowLayout>().spacing = 40f;
-        Toggle(panel, "Show/hide units", "-", "Troops", manager.showHideUnits, new Vector2(12, 96));
+        Toggle(panel, "Show/hide units", "-", "Troops", manager.showHideUnits, new Vector2(12, 172));
         Toggle(panel, "Show/hide minimap", "+", "Map", manager.showHideMinimap, new Vector2(-12, 0.31f * 720f + 10f), right: true);
 
         var bomb = Ui.Button(panel, "Bomb button", "", troops.placeBomb, Color.white, 18, "bomb").At(Anchor.TopRight, new Vector2(-24, -104), new Vector2(84, 84));

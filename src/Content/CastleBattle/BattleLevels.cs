@@ -56,8 +56,8 @@ public static partial class BattleLevels
     static BattleLevel Level3 => new()
     {
         number = 3,
-        briefing = "Bands of raiders and their bowmen plague the vale. They strike from every side: cut down twelve of them.",
-        killEnemies = 12,
+        briefing = "Bands of raiders and their bowmen plague the vale. They strike from every side: cut down ten of them.",
+        killEnemies = 10,
         startGold = 150,
         troops = [Sword, Spear, Bow, Axe],
         enemies = [Sword, Sword, Bow],

@@ -28,7 +28,7 @@ public static class Battlefield
     {
         var look = SceneryLook.Of(level.scenery);
         // Behind the player's castle, looking down the field at the enemy's.
-        var camera = World.MainCamera(new Vector3(-74f, 44f, 0f), new Vector3(36f, 90f, 0f), look.sky);
+        var camera = World.MainCamera(new Vector3(-60f, 42f, 0f), new Vector3(40f, 90f, 0f), look.sky, 50f);
         camera.gameObject.AddComponent<CamController>();
         World.Sun(look.sunAngle, look.sun, look.sunIntensity, look.ambient);
 
@@ -53,8 +53,9 @@ public static class Battlefield
         float left = RiverFrom + HalfLength, right = HalfLength - RiverTo;
         World.Ground("Ground west", new Vector3((-HalfLength + RiverFrom) / 2f, 0f, 0f), new Vector2(left, 2 * HalfWidth), grass, battleGround: true);
         World.Ground("Ground east", new Vector3((HalfLength + RiverTo) / 2f, 0f, 0f), new Vector2(right, 2 * HalfWidth), grass, battleGround: true);
-        var water = World.Material(new Color(0.35f, 0.55f, 0.85f, 1f), "water", 6f, "River");
-        World.Shape(null, "River", PrimitiveType.Cube, new Vector3((RiverFrom + RiverTo) / 2f, -1.6f, 0f), new Vector3(RiverTo - RiverFrom, 0.4f, 2 * HalfWidth), water);
+        // Water is drawn only: no ground under it, so the bridges are the only way across.
+        var water = World.Material(new Color(0.45f, 0.7f, 1f, 1f), "water", 6f, "River");
+        World.Shape(null, "River", PrimitiveType.Cube, new Vector3((RiverFrom + RiverTo) / 2f, -0.8f, 0f), new Vector3(RiverTo - RiverFrom, 0.4f, 2 * HalfWidth), water);
         var planks = World.Material(new Color(0.75f, 0.58f, 0.4f, 1f), "wood", 3f, "Bridge");
         foreach (float z in BridgeAt)
         {

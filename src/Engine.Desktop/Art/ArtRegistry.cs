@@ -63,35 +63,44 @@ public sealed class ArtRegistry : IDisposable
         ArgumentNullException.ThrowIfNull(name);
         var key = ArtNames.Normalise(name);
         int limit = System.Math.Clamp(textureLimit, 0, 3);
+        var filter = FilterFor(filterMode);
         if (!_entries.TryGetValue((key, width, height, limit), out var entry))
         {
             // Tiny textures (plain colours, cursors) keep their size; halving them gains nothing.
             int w = System.Math.Max(System.Math.Min(width, 4), width >> limit), h = System.Math.Max(System.Math.Min(height, 4), height >> limit);
             var image = ArtPainter.Paint(key, w, h, out bool known);
             if (!known && _reportedUnknown.Add(key)) _log($"No art is named '{name}'; a checker is drawn in its place.");
-            entry = new Entry { texture = _upload(image) };
+            // Mipmaps made from the painted image cost well under a millisecond; asking the driver for them the first
+            // time costs Mesa's software renderer about 140 ms, which the first frame of a scene would wait for.
+            bool mipmaps = NeedsMipmaps(filter, w);
+            if (mipmaps) Raylib.ImageMipmaps(ref image);
+            entry = new Entry { texture = _upload(image), mipmaps = mipmaps };
             Raylib.UnloadImage(image);
             _entries[(key, width, height, limit)] = entry;
         }
-        Apply(entry, filterMode, wrapMode);
+        Apply(entry, filter, wrapMode);
         return entry.texture;
     }
 
-    void Apply(Entry e, FilterMode mode, TextureWrapMode wrapMode)
+    TextureFilter FilterFor(FilterMode mode) => mode switch
+    {
+        FilterMode.Point => TextureFilter.Point,
+        _ when anisotropy >= 16 => TextureFilter.Anisotropic16X,
+        _ when anisotropy >= 8 => TextureFilter.Anisotropic8X,
+        _ when anisotropy >= 4 => TextureFilter.Anisotropic4X,
+        FilterMode.Trilinear => TextureFilter.Trilinear,
+        _ => TextureFilter.Bilinear,
+    };
+
+    static bool NeedsMipmaps(TextureFilter filter, int width) => filter >= TextureFilter.Trilinear && width >= 16;
+
+    void Apply(Entry e, TextureFilter filter, TextureWrapMode wrapMode)
     {
         if (!_gpu) return;
-        var filter = mode switch
-        {
-            FilterMode.Point => TextureFilter.Point,
-            _ when anisotropy >= 16 => TextureFilter.Anisotropic16X,
-            _ when anisotropy >= 8 => TextureFilter.Anisotropic8X,
-            _ when anisotropy >= 4 => TextureFilter.Anisotropic4X,
-            FilterMode.Trilinear => TextureFilter.Trilinear,
-            _ => TextureFilter.Bilinear,
-        };
         if (filter != e.filter)
         {
-            if (filter >= TextureFilter.Trilinear && !e.mipmaps && e.texture.Width >= 16)
+            // A picture first drawn smooth and later asked for with mipmaps has them made by the driver.
+            if (NeedsMipmaps(filter, e.texture.Width) && !e.mipmaps)
             {
                 Raylib.GenTextureMipmaps(ref e.texture);
                 e.mipmaps = true;

@@ -40,6 +40,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; on failure returns false with the line to show the player.</summary>
     public bool Open(out string? error)
     {
+        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} open start");
         error = DisplayCheck.MissingDisplay();
         if (error is not null) return false;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -55,6 +56,7 @@ public sealed class DesktopWindow : IDisposable
             return false;
         }
         _open = true;
+        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} init done");
         renderer = GlInfo.Renderer();
         // Escape belongs to the game (menus and pause); only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -12,8 +12,6 @@ public sealed class WindowSettings
     /// <summary>Smallest window the game lays out sensibly in.</summary>
     public const int MinimumWidth = 640, MinimumHeight = 360;
 
-    static readonly JsonSerializerOptions s_json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     /// <summary>Client width in pixels.</summary>
     public int width { get; set; } = 1280;
 
@@ -39,7 +37,7 @@ public sealed class WindowSettings
         if (!File.Exists(path)) return new WindowSettings();
         try
         {
-            var read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), s_json);
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings);
             if (read is null) throw new JsonException("the file holds no settings");
             return read.Sanitised();
         }
@@ -56,7 +54,7 @@ public sealed class WindowSettings
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(this, s_json));
+        File.WriteAllText(temporary, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
         File.Move(temporary, path, overwrite: true);
     }
 

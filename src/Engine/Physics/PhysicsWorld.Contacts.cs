@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
     readonly ContactBook<Collider> _book = new();
     ContactEvent<Collider>[] _dispatching = [];
 
-    /// <summary>Tests every collider of a rigid body against what the tree holds around it.</summary>
+    /// <summary>Tests every collider of a rigid body against what the broad phase holds around it.</summary>
     /// <remarks>Pairs with no body on either side are never looked at: they cannot report contacts.</remarks>
     void FindContacts()
     {

@@ -1,0 +1,81 @@
+using Keepfield.Testing;
+
+namespace Keepfield.Content.Tests;
+
+/// <summary>The level select opens buttons from the record, loads levels by build index and resets progress.</summary>
+public sealed class LevelSelectTests
+{
+    static bool[] OpenButtons(TestHost host) => host.Read(() =>
+        Enumerable.Range(1, 14).Select(level => SceneObject.Find($"Level {level} button")!.GetComponent<Button>()!.IsInteractable()).ToArray());
+
+    static int[] Open(bool[] open) => Enumerable.Range(1, 14).Where(level => open[level - 1]).ToArray();
+
+    [Theory]
+    [InlineData(0, new[] { 1, 13, 14 })]
+    [InlineData(1, new[] { 1, 2, 13, 14 })]
+    [InlineData(12, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14 })]
+    [InlineData(13, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14 })]
+    [InlineData(16, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14 })]
+    public void The_record_opens_the_levels_up_to_the_next_one(int levelPassed, int[] expected)
+    {
+        using var host = ContentHost.Create();
+        host.Do(() => KeyValueStore.SetInt("LevelPassed", levelPassed));
+        host.Load("Main Menu");
+        host.Step(2);
+        Assert.Equal(expected, Open(OpenButtons(host)));
+    }
+
+    [Fact]
+    public void An_open_button_loads_its_level_and_a_locked_one_does_nothing()
+    {
+        using var host = ContentHost.Create();
+        host.Do(() => KeyValueStore.SetInt("LevelPassed", 2));
+        host.Load("Main Menu");
+        host.Step(2);
+
+        host.ClickUi("Level 4 button");
+        host.Step();
+        Assert.Equal("Main Menu", host.Scene());
+
+        host.ClickUi("Level 3 button");
+        host.Step();
+        Assert.Equal("Level 3", host.Scene());
+        Assert.Equal(3, host.Read(() => SceneManager.GetActiveScene().buildIndex));
+    }
+
+    [Fact]
+    public void Resetting_progress_asks_first_then_erases_every_key_and_relocks()
+    {
+        using var host = ContentHost.Create();
+        host.Do(() =>
+        {
+            KeyValueStore.SetInt("LevelPassed", 8);
+            KeyValueStore.SetInt("PlayerMoney", 300);
+            KeyValueStore.SetFloat("volume", 0.4f);
+        });
+        host.Load("Main Menu");
+        host.Step(2);
+
+        host.ClickUi("Reset progress button");
+        host.ClickUi("Reset no button");
+        Assert.Equal(8, host.Read(() => KeyValueStore.GetInt("LevelPassed")));
+
+        host.ClickUi("Reset progress button");
+        host.ClickUi("Reset yes button");
+        Assert.False(host.Read(() => KeyValueStore.HasKey("LevelPassed") || KeyValueStore.HasKey("PlayerMoney") || KeyValueStore.HasKey("volume")));
+        Assert.Equal([1, 13, 14], Open(OpenButtons(host)));
+        Assert.False(host.Read(() => SceneObject.Find("Reset confirm panel") != null));
+    }
+
+    [Fact]
+    public void The_more_modes_screen_opens_levels_17_to_19_on_a_fresh_start()
+    {
+        using var host = ContentHost.Create();
+        host.Load("Main Menu1");
+        host.Step(2);
+        Assert.True(host.Read(() => new[] { 17, 18, 19 }.All(level => SceneObject.Find($"Level {level} button")!.GetComponent<Button>()!.IsInteractable())));
+        host.ClickUi("Level 19 button");
+        host.Step();
+        Assert.Equal("Level 19", host.Scene());
+    }
+}
