@@ -25,6 +25,9 @@ public static class CommandLine
           --record FILE         record the session's input to FILE
           --bench-render N      draw N units several ways and print the frame rates
           --bench-startup       print the time from process start to the first frame on screen, then exit
+          --bench-battle N      fight a castle battle of N units in the window and print the frame rates
+                                (the level is "Level 1" unless --scene or --level names another)
+          --bench-mass-battle N fight the mass battle with N units a side and print the frame rates
           --help                show this list
 
         F11 or Alt+Enter toggles full screen.
@@ -97,6 +100,14 @@ public static class CommandLine
                     if (!TryInt(Value(), 1, 10_000_000, out int units)) return Fail(out error, "--bench-render needs a number of units (1 or more)");
                     o = o with { benchRender = units };
                     break;
+                case "--bench-battle":
+                    if (!TryInt(Value(), 2, 5_000, out int fighters)) return Fail(out error, "--bench-battle needs a number of units from 2 to 5000");
+                    o = o with { benchBattle = fighters };
+                    break;
+                case "--bench-mass-battle":
+                    if (!TryInt(Value(), 1, 50_000, out int perSide)) return Fail(out error, "--bench-mass-battle needs a number of units a side from 1 to 50000");
+                    o = o with { benchMassBattle = perSide };
+                    break;
                 case "--size":
                     if (!TrySize(Value(), out var size))
                         return Fail(out error, "--size needs WIDTHxHEIGHT in pixels, such as 1280x720 (at least 320x200)");
@@ -149,11 +160,17 @@ public static class CommandLine
             { headless: true, screenshot: not null } => "--screenshot needs the window; leave out --headless",
             { headless: true, benchRender: not null } => "--bench-render needs the window; leave out --headless",
             { headless: true, benchStartup: true } => "--bench-startup needs the window; leave out --headless",
+            { headless: true, benchBattle: not null } => "--bench-battle needs the window; leave out --headless",
+            { headless: true, benchMassBattle: not null } => "--bench-mass-battle needs the window; leave out --headless",
+            _ when Benchmarks(o) > 1 => "give one benchmark at a time",
             { script: not null, record: not null } when SamePath(o.script, o.record) => "--record would overwrite the --script it plays",
             _ => null,
         };
         return error is null ? o : null;
     }
+
+    static int Benchmarks(LaunchOptions o) =>
+        (o.benchRender is null ? 0 : 1) + (o.benchStartup ? 1 : 0) + (o.benchBattle is null ? 0 : 1) + (o.benchMassBattle is null ? 0 : 1);
 
     static bool SamePath(string a, string b) => string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
 

@@ -1,3 +1,4 @@
+using Keepfield.App.Bench;
 using Keepfield.Content;
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Desktop;
@@ -41,7 +42,9 @@ public static class Launcher
 
         // Everything that can be checked without a window is checked first, so a mistake never flashes one open.
         var buildList = GameBuildList.Create();
-        int? start = StartScene.Resolve(buildList, options.scene, options.level, out error, out var note);
+        // The castle battle benchmark fights in its default level unless one is named.
+        string? sceneName = options.benchBattle is not null && options.level is null ? options.scene ?? CastleBattleBench.DefaultLevel : options.scene;
+        int? start = StartScene.Resolve(buildList, sceneName, options.level, out error, out var note);
         if (start is null) return Refuse(UsageError, error!);
         startup?.Mark("scene list made");
         InputScriptPlayer? script = null;
@@ -61,6 +64,8 @@ public static class Launcher
             Console.Error.WriteLine(noDisplay);
             return CannotRun;
         }
+        if (options.benchBattle is int fighters) return CastleBattleBench.Run(buildList, start.Value, fighters, options.size, Console.Out);
+        if (options.benchMassBattle is int perSide) return MassBattleBench.Run(buildList, perSide, options.size, Console.Out);
         var dataPath = DataFolder.Resolve(options.dataDir);
         try
         {
@@ -73,24 +78,26 @@ public static class Launcher
 
         if (!options.headless) StartJitProfile(dataPath);
         using var log = new AppLog(dataPath);
-        IKeyValueStore store;
-        try
-        {
-            store = new SqliteKeyValueStore(Path.Combine(dataPath, StoreFileName), log.Error);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            return Refuse(CannotRun, $"the store in {dataPath} can't be opened: {e.Message}");
-        }
-        startup?.Mark("store opened");
-        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} before desktop");
+        var opening = new StoreOpening(Path.Combine(dataPath, StoreFileName), log.Error);
         using var desktop = options.headless
             ? null
             : new DesktopPlatform(new DesktopOptions
             {
                 dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = log.Info, mark = startup is null ? null : startup.Mark,
             });
-        if (desktop is not null && !desktop.Open(out var cannotOpen))
+        string? cannotOpen = null;
+        bool windowOpen = desktop is null || desktop.Open(out cannotOpen);
+        IKeyValueStore store;
+        try
+        {
+            store = opening.Wait();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return Refuse(CannotRun, $"the store in {dataPath} can't be opened: {e.Message}");
+        }
+        startup?.Mark("store opened");
+        if (!windowOpen)
         {
             store.Dispose();
             Console.Error.WriteLine(cannotOpen);

@@ -15,6 +15,9 @@ public sealed class DesktopOptions
     /// <summary>Where the platform's log lines go while no runtime is running (opening the window); the console when null.</summary>
     public Action<string>? log { get; init; }
 
+    /// <summary>Draw as many frames as the machine can, whatever vertical sync and frame-rate goal the game sets (benchmarks).</summary>
+    public bool unlimitedFrameRate { get; init; }
+
     /// <summary>Called with the name of each step of opening, and of the first frame, the moment it is done (start-up timing).</summary>
     public Action<string>? mark { get; init; }
 }

@@ -24,6 +24,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     SceneRenderer? _scene;
     OverlayRenderer? _ui;
     QualityApplier? _quality;
+    readonly bool _unlimited;
     bool _open, _fullScreenSet;
 
     /// <summary>Prepares the platform; nothing is shown until <see cref="Open"/>.</summary>
@@ -33,21 +34,22 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _startLog = options.log ?? Console.WriteLine;
         _mark = options.mark;
         var settingsPath = Path.Combine(options.dataPath, WindowSettings.FileName);
-        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} ctor body");
         var settings = WindowSettings.Load(settingsPath, Log);
-        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} loaded");
         if (options.size is { } size)
         {
             settings.width = size.width;
             settings.height = size.height;
         }
         if (options.fullScreen) settings.fullScreen = true;
-        _window = new DesktopWindow(settings, settingsPath, Log);
-        _mark?.Invoke("TEMP settings read");
+        _unlimited = options.unlimitedFrameRate;
+        _window = new DesktopWindow(settings, settingsPath, Log) { vSync = !_unlimited };
     }
 
     /// <summary>Whether the player closed the window.</summary>
     public bool closeRequested => _window.closeRequested;
+
+    /// <summary>Mesh draw calls of the last frame (for the statistics line and benchmarks).</summary>
+    public int meshDrawCalls => _scene is null ? 0 : _scene.meshDrawCalls;
 
     /// <summary>Frames drawn and shown on the screen so far.</summary>
     public long framesPresented { get; private set; }
@@ -55,11 +57,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// <summary>The window (size, full screen).</summary>
     public DesktopWindow window => _window;
 
-    /// <summary>Opens the window and the sound device and loads the fonts; on failure returns false with the line to show.</summary>
+    /// <summary>Opens the window and makes the renderer ready; on failure returns false with the line to show.</summary>
+    /// <remarks>The sound device opens once the first frame is on the screen.</remarks>
     public bool Open(out string? error)
     {
         var font = FontSet.FindSystemFont();
-        _mark?.Invoke("TEMP fc started");
         if (!_window.Open(out error))
         {
             font.Wait();
@@ -68,15 +70,13 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _open = true;
         _mark?.Invoke("window open");
         Log($"Drawing with OpenGL on {_window.renderer ?? "an unnamed renderer"} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
-        _audio.Open(Log);
-        _mark?.Invoke("sound device open");
         _fonts = new FontSet(font.Wait(), Log);
         // The art is painted and the font's sizes made as the first frames ask for them, so the window shows the
         // first scene without waiting for pictures it may never draw.
         _art = new ArtRegistry(Log);
         _scene = new SceneRenderer(_art, _fonts);
         _ui = new OverlayRenderer(_art, _fonts);
-        _quality = new QualityApplier(_window, _scene, _art, Log);
+        _quality = new QualityApplier(_window, _scene, _art, Log, _unlimited);
         _mark?.Invoke("shaders compiled");
         return true;
     }
@@ -115,7 +115,14 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         if (first) _mark?.Invoke("first interface drawn");
         ScreenshotWriter.WritePending(runtime, Log, LogError);
         Raylib.EndDrawing();
-        if (++framesPresented == 1) _mark?.Invoke("first frame presented");
+        if (++framesPresented == 1)
+        {
+            _mark?.Invoke("first frame presented");
+            // Opening the sound device can take a desktop's sound server a while; the first frame's sounds start
+            // only after it is shown anyway, so it opens here, and the icon follows, off the way to the first picture.
+            _audio.Open(Log);
+            _window.SetIcon();
+        }
         _audio.Update(runtime);
     }
 

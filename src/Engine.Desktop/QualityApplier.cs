@@ -13,7 +13,7 @@ namespace Keepfield.Engine.Desktop;
 /// anti-aliasing is fixed when the window opens, so it is remembered for the next start. Bone weights, cascades and
 /// shadow projection have no meaning for this renderer and stay as state.
 /// </remarks>
-sealed class QualityApplier(DesktopWindow window, SceneRenderer scene, ArtRegistry art, Action<string> log)
+sealed class QualityApplier(DesktopWindow window, SceneRenderer scene, ArtRegistry art, Action<string> log, bool unlimitedFrameRate = false)
 {
     int _version = -1, _frameRate = int.MinValue;
     bool _vSync, _applied, _appliedOnce, _toldAboutAntiAliasing, _toldAboutSoftware;
@@ -26,7 +26,7 @@ sealed class QualityApplier(DesktopWindow window, SceneRenderer scene, ArtRegist
         _version = q.version;
         _frameRate = frameRate;
 
-        bool vSync = q.vSyncCount > 0;
+        bool vSync = q.vSyncCount > 0 && !unlimitedFrameRate;
         if (vSync != _vSync || !_applied)
         {
             if (vSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
@@ -38,7 +38,7 @@ sealed class QualityApplier(DesktopWindow window, SceneRenderer scene, ArtRegist
         if (refresh <= 0) refresh = 60;
         // The frame-rate goal wins; with vertical sync the limit also guards drivers (and virtual screens) that do not wait.
         int fps = frameRate > 0 ? frameRate : vSync ? System.Math.Max(15, refresh / q.vSyncCount) : refresh;
-        Raylib.SetTargetFPS(fps);
+        Raylib.SetTargetFPS(unlimitedFrameRate ? 0 : fps);
 
         art.textureLimit = q.masterTextureLimit;
         art.anisotropy = q.anisotropicFiltering switch

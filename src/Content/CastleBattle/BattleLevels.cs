@@ -11,7 +11,7 @@ public static partial class BattleLevels
         s_northWood = new(16f, 0f, 29f), s_southWood = new(16f, 0f, -29f);
 
     /// <summary>In a level that is not won by storming it, the enemy's castle stands far longer than the battle lasts.</summary>
-    const float Fortress = 3f;
+    const float Fortress = 20f;
 
     /// <summary>Every castle battle, in level order.</summary>
     public static IReadOnlyList<BattleLevel> All { get; } =

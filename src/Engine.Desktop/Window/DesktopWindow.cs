@@ -40,7 +40,6 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; on failure returns false with the line to show the player.</summary>
     public bool Open(out string? error)
     {
-        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} open start");
         error = DisplayCheck.MissingDisplay();
         if (error is not null) return false;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -56,17 +55,22 @@ public sealed class DesktopWindow : IDisposable
             return false;
         }
         _open = true;
-        Console.Error.WriteLine($"TRACE {DateTime.Now:ss.fff} init done");
         renderer = GlInfo.Renderer();
         // Escape belongs to the game (menus and pause); only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         if (settings.hasPosition && OnSomeMonitor(settings.x!.Value, settings.y!.Value)) Raylib.SetWindowPosition(settings.x.Value, settings.y.Value);
         if (settings.fullScreen) Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    /// <summary>Gives the open window the game's shield as its icon.</summary>
+    public void SetIcon()
+    {
+        if (!_open) return;
         var icon = Art.ArtPainter.Paint("shield", 64, 64, out _);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        return true;
     }
 
     static bool OnSomeMonitor(int x, int y)

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Keepfield.Engine.Desktop.Window;
 
@@ -37,15 +36,39 @@ public sealed class WindowSettings
         if (!File.Exists(path)) return new WindowSettings();
         try
         {
-            var read = JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings);
-            if (read is null) throw new JsonException("the file holds no settings");
-            return read.Sanitised();
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            return Read(document.RootElement).Sanitised();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
             log($"The window settings in {path} could not be read ({e.Message}); using the default window.");
             return new WindowSettings();
         }
+    }
+
+    /// <summary>The settings in a JSON object; absent fields keep their defaults, a field of the wrong kind throws.</summary>
+    /// <remarks>
+    /// Read field by field rather than through the serializer, whose first use costs some 50 ms while the player waits
+    /// for the window to open.
+    /// </remarks>
+    static WindowSettings Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no settings object");
+        var s = new WindowSettings();
+        foreach (var field in root.EnumerateObject())
+        {
+            var v = field.Value;
+            switch (field.Name)
+            {
+                case "width": s.width = v.GetInt32(); break;
+                case "height": s.height = v.GetInt32(); break;
+                case "x": s.x = v.ValueKind == JsonValueKind.Null ? null : v.GetInt32(); break;
+                case "y": s.y = v.ValueKind == JsonValueKind.Null ? null : v.GetInt32(); break;
+                case "fullScreen": s.fullScreen = v.GetBoolean(); break;
+                case "antiAliasing": s.antiAliasing = v.GetInt32(); break;
+            }
+        }
+        return s;
     }
 
     /// <summary>Writes the file through a temporary one, so a crash mid-write leaves the old settings readable.</summary>
@@ -54,7 +77,20 @@ public sealed class WindowSettings
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
+        using (var file = File.Create(temporary))
+        using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("width", width);
+            json.WriteNumber("height", height);
+            if (x is int left) json.WriteNumber("x", left);
+            else json.WriteNull("x");
+            if (y is int top) json.WriteNumber("y", top);
+            else json.WriteNull("y");
+            json.WriteBoolean("fullScreen", fullScreen);
+            json.WriteNumber("antiAliasing", antiAliasing);
+            json.WriteEndObject();
+        }
         File.Move(temporary, path, overwrite: true);
     }
 
@@ -71,6 +107,5 @@ public sealed class WindowSettings
     }
 
     /// <summary>Whether a window position was remembered.</summary>
-    [JsonIgnore]
     public bool hasPosition => x is not null && y is not null;
 }

@@ -346,4 +346,7 @@ public sealed class Transform : Component
 
     /// <summary>A number that grows whenever this transform or a parent changes (for services that cache poses).</summary>
     internal long changeStamp => _changeStamp;
+
+    /// <summary>The stamp of the latest change to any transform of the process, so a service can tell cheaply whether anything moved.</summary>
+    internal static long latestChangeStamp => Interlocked.Read(ref s_stamp);
 }

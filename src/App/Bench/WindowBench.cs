@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Keepfield.Engine.Core;
+using Keepfield.Engine.Desktop;
+using Keepfield.Engine.Scenes;
+using Keepfield.Engine.Services;
+using Keepfield.Engine.Storage;
+
+namespace Keepfield.App.Bench;
+
+/// <summary>A game scene in the real window for a benchmark: a fresh store and data folder, a fixed seed, frames as fast as the machine draws them.</summary>
+/// <remarks>Nothing of the player's data is touched: the store lives in memory and the window settings in a temporary folder.</remarks>
+sealed class WindowBench : IDisposable
+{
+    const double Step = 1.0 / 60.0;
+
+    readonly string _data;
+    readonly DesktopPlatform _window;
+    readonly BenchPlatform _platform;
+
+    WindowBench(string data, DesktopPlatform window, BuildList buildList, int seed, (int width, int height) size)
+    {
+        _data = data;
+        _window = window;
+        _platform = new BenchPlatform(window);
+        runtime = new Runtime(new RuntimeOptions
+        {
+            platform = _platform,
+            store = new MemoryKeyValueStore(),
+            buildList = buildList,
+            logSink = new MemoryLogSink(),
+            seed = seed,
+            screenWidth = size.width,
+            screenHeight = size.height,
+            dataPath = _data,
+        });
+    }
+
+    /// <summary>The running game.</summary>
+    public Runtime runtime { get; }
+
+    /// <summary>Opens the window, or returns null after writing why it could not open.</summary>
+    public static WindowBench? Open(BuildList buildList, (int width, int height)? size, TextWriter output)
+    {
+        var dimensions = size ?? (1280, 720);
+        var data = Directory.CreateTempSubdirectory("keepfield-bench-").FullName;
+        var window = new DesktopPlatform(new DesktopOptions { dataPath = data, size = dimensions, unlimitedFrameRate = true, log = _ => { } });
+        if (!window.Open(out var error))
+        {
+            window.Dispose();
+            Directory.Delete(data, recursive: true);
+            output.WriteLine(error);
+            return null;
+        }
+        return new WindowBench(data, window, buildList, seed: 1, dimensions);
+    }
+
+    /// <summary>The renderer, for the line that names it.</summary>
+    public string rendererName => _window.window.renderer ?? "an unnamed OpenGL renderer";
+
+    /// <summary>Runs the game without drawing, a fixed 1/60 s a frame, until the condition holds or the game time is up; returns the game seconds run.</summary>
+    public double RunAhead(double maxGameSeconds, Func<bool> until)
+    {
+        _platform.drawing = false;
+        double ran = 0;
+        try
+        {
+            while (ran < maxGameSeconds && !_window.closeRequested)
+            {
+                using (runtime.Enter())
+                    if (until()) break;
+                runtime.Step(Step);
+                ran += Step;
+            }
+        }
+        finally
+        {
+            _platform.drawing = true;
+        }
+        return ran;
+    }
+
+    /// <summary>Draws frames on the machine's clock for a while after a short warm-up and measures them.</summary>
+    public FrameStats Measure(double seconds, double warmUpSeconds = 0.5)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        var frames = new List<(double total, double draw)>();
+        double measuredFrom = -1;
+        while (!_window.closeRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            if (measuredFrom >= 0 && now - measuredFrom >= seconds) break;
+            if (measuredFrom < 0 && now >= warmUpSeconds) measuredFrom = now;
+            double dt = last == 0 ? Step : now - last;
+            last = now;
+            long start = Stopwatch.GetTimestamp();
+            runtime.Step(dt);
+            double total = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (measuredFrom >= 0) frames.Add((total, _platform.drawSeconds));
+        }
+        if (frames.Count == 0) return new FrameStats(0, 1, 0, 0, 0, 0, 0);
+        var sorted = frames.Select(f => f.total * 1000).Order().ToArray();
+        double spent = clock.Elapsed.TotalSeconds - measuredFrom;
+        return new FrameStats(frames.Count, spent, sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.95)],
+            frames.Average(f => (f.total - f.draw) * 1000), frames.Average(f => f.draw * 1000), _window.meshDrawCalls);
+    }
+
+    /// <summary>Reads or changes the game from outside its frames.</summary>
+    public T Read<T>(Func<T> read)
+    {
+        using (runtime.Enter()) return read();
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        _window.Dispose();
+        try
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+    }
+}
