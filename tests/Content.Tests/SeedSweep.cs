@@ -21,6 +21,14 @@ public sealed class SeedSweep(ITestOutputHelper output)
             double t = bot.Play(400);
             line += $" {(bot.won ? "W" : bot.lost ? "L" : "-")}{t:0}";
         }
+        using (var idle = ContentHost.Create())
+        {
+            idle.Load("Level " + level);
+            var bot = new BattleBot(idle);
+            bot.Start();
+            double t = bot.Play(400, active: false);
+            line += $"  idle {(bot.won ? "W" : bot.lost ? "L" : "-")}{t:0}";
+        }
         output.WriteLine(line);
     }
 }

@@ -26,7 +26,8 @@ public sealed class PathLevelScene(PathLevel level) : SceneDefinition
 
         var camp = new SceneObject("Camp");
         camp.transform.position = level.camp;
-        PathProps.Zone<CupScript1>("Camp gate", level.campGate, new Vector3(4f, 3f, 2f * level.halfSize.y), new Color(0.55f, 0.4f, 0.25f, 1f));
+        PathProps.Camp(level.camp);
+        PathProps.Zone<CupScript1>("Camp gate", level.campGate, new Vector3(4f, 3f, 2f * level.halfSize.y), new Color(0.5f, 0.36f, 0.22f, 1f));
         PathProps.Shrine(level.goal);
         foreach (var (at, size) in level.cliffs) PathProps.Cliff(at, size);
         foreach (var (at, size) in level.bogs) PathProps.Bog(at, size, camp.transform);

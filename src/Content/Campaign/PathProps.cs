@@ -21,6 +21,22 @@ public static class PathProps
         return zone.AddComponent<T>();
     }
 
+    /// <summary>The player's camp: a few tents round a fire, behind the gate the enemies must not reach.</summary>
+    public static void Camp(Vector3 at)
+    {
+        var canvas = World.Material(new Color(0.9f, 0.86f, 0.74f, 1f), null, 1f, "Tent");
+        var trim = World.Material(Palette.Player, null, 1f, "Tent trim");
+        Vector3[] tents = [new(-3f, 0f, -7f), new(2f, 0f, -9f), new(-2f, 0f, 7f), new(3f, 0f, 9f), new(-6f, 0f, 0f)];
+        foreach (var t in tents)
+        {
+            World.Shape(null, "Tent", PrimitiveType.Cube, at + t + new Vector3(0f, 0.2f, 0f), new Vector3(2.2f, 2.2f, 3f), canvas, localEuler: new Vector3(0f, 0f, 45f));
+            World.Shape(null, "Tent flag", PrimitiveType.Cube, at + t + new Vector3(0f, 2.3f, 1.2f), new Vector3(0.05f, 0.5f, 0.7f), trim);
+        }
+        var fire = new SceneObject("Camp fire");
+        fire.transform.position = at + new Vector3(1f, 0.2f, 0f);
+        Fx.Particles(fire, new Color(1f, 0.55f, 0.15f, 1f), 0.7f, 1.4f, 0.8f, rate: 16f, loop: true, gravity: -0.6f, shape: ParticleSystemShapeType.Cone, radius: 0.3f);
+    }
+
     /// <summary>The goal: a ring of standing stones round a glowing circle.</summary>
     public static void Shrine(Vector3 at)
     {

@@ -18,7 +18,7 @@ public static partial class BattleLevels
         goldChests =
         [
             (new Vector3(-20f, 0f, 16f), 30), (new Vector3(-20f, 0f, -16f), 30), (new Vector3(0f, 0f, 0f), 50),
-            (new Vector3(12f, 0f, 20f), 40), (new Vector3(12f, 0f, -20f), 40),
+            (new Vector3(9f, 0f, 20f), 40), (new Vector3(9f, 0f, -20f), 40),
         ],
         decorSeed = 88,
     };
@@ -37,7 +37,7 @@ public static partial class BattleLevels
         spawnPoints = [s_northGate, s_southGate, s_northWood, s_southWood],
         enemyCastle = CastleLayouts.LongWall,
         enemyCastleStrength = 1.2f,
-        powderKegs = [new Vector3(28f, 0f, 0f), new Vector3(20f, 0f, -14f)],
+        powderKegs = [new Vector3(21f, 0f, 0f), new Vector3(15f, 0f, -14f)],
         decorSeed = 99,
     };
 
@@ -95,7 +95,7 @@ public static partial class BattleLevels
         enemyCastleStrength = 1.3f,
         playerCastle = CastleLayouts.Stronghold,
         goldChests = [(new Vector3(4f, 0f, 26f), 60)],
-        powderKegs = [new Vector3(26f, 0f, 12f), new Vector3(26f, 0f, -12f)],
+        powderKegs = [new Vector3(16f, 0f, 6f), new Vector3(16f, 0f, -6f)],
         decorSeed = 132,
     };
 
@@ -157,7 +157,7 @@ public static partial class BattleLevels
         playerCastleStrength = 1.3f,
         scenery = Scenery.Dusk,
         goldChests = [(new Vector3(-10f, 0f, 22f), 50), (new Vector3(-10f, 0f, -22f), 50)],
-        powderKegs = [new Vector3(28f, 0f, 0f)],
+        powderKegs = [new Vector3(21f, 0f, 0f)],
         decorSeed = 210,
     };
 }

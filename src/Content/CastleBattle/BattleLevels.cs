@@ -7,8 +7,8 @@ public static partial class BattleLevels
         Wizard = UnitKind.Wizard, Skeleton = UnitKind.Skeleton;
 
     // Gates just in front of the enemy's walls, a postern behind the keep, and two ambushes out of the woods.
-    static readonly Vector3 s_northGate = new(30f, 0f, 12f), s_southGate = new(30f, 0f, -12f), s_backGate = new(54f, 0f, -9f),
-        s_northWood = new(16f, 0f, 29f), s_southWood = new(16f, 0f, -29f);
+    static readonly Vector3 s_northGate = new(22f, 0f, 12f), s_southGate = new(22f, 0f, -12f), s_backGate = new(45f, 0f, -9f),
+        s_northWood = new(10f, 0f, 29f), s_southWood = new(10f, 0f, -29f);
 
     /// <summary>In a level that is not won by storming it, the enemy's castle stands far longer than the battle lasts.</summary>
     const float Fortress = 20f;
@@ -44,7 +44,7 @@ public static partial class BattleLevels
         troops = [Sword, Spear, Bow, Axe],
         enemies = [Sword, Spear],
         startEnemyCount = 2, extraEnemiesPerWave = 1, spawnWait = 2.5f, waveWait = 18, startWait = 8,
-        spawnPoints = [new Vector3(30f, 0f, -22f), new Vector3(30f, 0f, 22f)],
+        spawnPoints = [new Vector3(24f, 0f, -22f), new Vector3(24f, 0f, 22f)],
         enemyCastleStrength = Fortress,
         enemyCastle = CastleLayouts.Outpost,
         playerCastleStrength = 1.1f,
@@ -67,7 +67,7 @@ public static partial class BattleLevels
         enemyCastleStrength = Fortress,
         enemyCastle = CastleLayouts.Outpost,
         scenery = Scenery.Autumn,
-        goldChests = [(new Vector3(10f, 0f, -18f), 35), (new Vector3(10f, 0f, 18f), 35)],
+        goldChests = [(new Vector3(7f, 0f, -18f), 35), (new Vector3(7f, 0f, 18f), 35)],
         decorSeed = 33,
     };
 
@@ -83,7 +83,7 @@ public static partial class BattleLevels
         spawnPoints = [s_northGate, s_southGate],
         enemyCastle = CastleLayouts.TwinTowers,
         goldChests = [(new Vector3(0f, 0f, -22f), 40), (new Vector3(0f, 0f, 22f), 40)],
-        powderKegs = [new Vector3(24f, 0f, -8f), new Vector3(24f, 0f, 8f)],
+        powderKegs = [new Vector3(18f, 0f, -8f), new Vector3(18f, 0f, 8f)],
         decorSeed = 44,
     };
 

@@ -11,13 +11,13 @@ namespace Keepfield.Content.CastleBattle;
 public static class Battlefield
 {
     /// <summary>Half the field's extent along x (player's castle at −x, enemy's at +x).</summary>
-    public const float HalfLength = 56f;
+    public const float HalfLength = 46f;
     /// <summary>Half the field's extent along z.</summary>
     public const float HalfWidth = 34f;
     /// <summary>Where the enemy's castle stands.</summary>
-    public static readonly Vector3 EnemyCastleAt = new(38f, 0f, 0f);
+    public static readonly Vector3 EnemyCastleAt = new(30f, 0f, 0f);
     /// <summary>Where the player's castle stands.</summary>
-    public static readonly Vector3 PlayerCastleAt = new(-42f, 0f, 0f);
+    public static readonly Vector3 PlayerCastleAt = new(-32f, 0f, 0f);
     /// <summary>The river's banks, where a level has one.</summary>
     public const float RiverFrom = 2f, RiverTo = 9f;
     /// <summary>The middles of the two bridges over the river.</summary>
@@ -28,7 +28,7 @@ public static class Battlefield
     {
         var look = SceneryLook.Of(level.scenery);
         // Behind the player's castle, looking down the field at the enemy's.
-        var camera = World.MainCamera(new Vector3(-60f, 42f, 0f), new Vector3(40f, 90f, 0f), look.sky, 50f);
+        var camera = World.MainCamera(new Vector3(-52f, 40f, 0f), new Vector3(42f, 90f, 0f), look.sky, 50f);
         camera.gameObject.AddComponent<CamController>();
         World.Sun(look.sunAngle, look.sun, look.sunIntensity, look.ambient);
 
@@ -188,7 +188,7 @@ public static class Battlefield
         var map = go.AddComponent<Camera>();
         map.orthographic = true;
         // Tall enough for both castles.
-        map.orthographicSize = 48f;
+        map.orthographicSize = 40f;
         map.rect = new Rect(0.795f, 0f, 0.205f, 0.31f);
         map.depth = 1f;
         map.clearFlags = CameraClearFlags.SolidColor;

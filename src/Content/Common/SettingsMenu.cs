@@ -28,7 +28,7 @@ public static class SettingsMenu
         settings.multiplayer = multiplayer;
 
         var content = Ui.Panel(canvas, "Settings menu content", new Color(0f, 0f, 0f, 0.55f), null).Fill();
-        var window = Ui.Panel(content.transform, "Settings window", Palette.PanelBack).At(Anchor.Center, Vector2.zero, new Vector2(760, 520));
+        var window = Ui.Panel(content.transform, "Settings window", new Color(0.1f, 0.11f, 0.15f, 0.98f)).At(Anchor.Center, Vector2.zero, new Vector2(760, 520));
         var w = window.transform;
         LevelKit.Outlined(Ui.Label(w, "Title", "Settings", 40, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -14), new Vector2(400, 52)));
@@ -53,7 +53,7 @@ public static class SettingsMenu
 
         var music = Tab(w, "Music panel");
         settings.volumeSlider = Value(music, 0, "Volume", 0f, 1f, 0.8f, settings.SetVolume);
-        Ui.Button(music, "Mute button", "Mute", settings.Mute, Palette.ButtonDanger, 20).At(Anchor.TopLeft, new Vector2(250, -70), new Vector2(140, 42));
+        Ui.Button(music, "Mute button", "Mute", settings.Mute, Palette.ButtonDanger, 20).At(Anchor.TopLeft, Row(1) + new Vector2(270, 0), new Vector2(140, 42));
 
         var lighting = Tab(w, "Lighting panel");
         settings.brightnessSlider = Value(lighting, 0, "Brightness", 0f, 1.2f, 0.45f, settings.SetAmbientLight);

@@ -44,9 +44,10 @@ public static class World
         // A plane is 10 × 10 units before scaling.
         go.transform.localScale = new Vector3(size.x / 10f, 1f, size.y / 10f);
         go.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+        // Deep enough that falling rubble cannot pass through it in one physics step.
         var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(10f, 0.2f, 10f);
-        box.center = new Vector3(0f, -0.1f, 0f);
+        box.size = new Vector3(10f, 2f, 10f);
+        box.center = new Vector3(0f, -1f, 0f);
         if (battleGround) go.tag = "Battle ground";
         return go;
     }

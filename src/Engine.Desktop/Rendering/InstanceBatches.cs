@@ -55,7 +55,7 @@ sealed class InstanceBatches
     {
         drawCalls = 0;
         instances = 0;
-        if (++s_frame % 200 == 0) foreach (var g in _order.GroupBy(b => b.key.shape)) Console.Error.WriteLine($"TRACE {g.Key} batches {g.Count()} instances {g.Sum(b => b.count)} tris {g.Sum(b => b.count) * meshes.TrianglesOf(g.Key)}");
+        if (++s_frame % 201 == 0) foreach (var g in _order.GroupBy(b => b.key.shape)) Console.Error.WriteLine($"TRACE {g.Key} batches {g.Count()} instances {g.Sum(b => b.count)} tris {g.Sum(b => b.count) * meshes.TrianglesOf(g.Key)}");
         foreach (var b in _order)
         {
             var mesh = meshes.Get(b.key.shape);

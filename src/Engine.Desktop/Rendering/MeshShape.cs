@@ -19,4 +19,12 @@ public enum MeshShape
     Impostor,
     /// <summary>The 1×1×1 box as its 8 corners only, without texture coordinates, for the flat instanced shader.</summary>
     CubeCorners,
+    /// <summary>The sphere in fewer facets, for spheres a few dozen pixels across.</summary>
+    SphereSmall,
+    /// <summary>The sphere in very few facets, for spheres a few pixels across (a soldier's head seen across the field).</summary>
+    SphereTiny,
+    /// <summary>The cylinder in fewer facets, for cylinders a few dozen pixels across.</summary>
+    CylinderSmall,
+    /// <summary>The capsule in fewer facets, for capsules a few dozen pixels across.</summary>
+    CapsuleSmall,
 }

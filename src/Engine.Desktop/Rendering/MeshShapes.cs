@@ -15,6 +15,10 @@ static class MeshShapes
         MeshShape.Quad => Quad(),
         MeshShape.Impostor => Impostor(),
         MeshShape.CubeCorners => Corners(),
+        MeshShape.SphereSmall => Capsule(0.5f, 0f, 8, 12),
+        MeshShape.SphereTiny => Capsule(0.5f, 0f, 2, 4),
+        MeshShape.CylinderSmall => Cylinder(0.5f, 2f, 8),
+        MeshShape.CapsuleSmall => Capsule(0.5f, 1f, 6, 8),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no geometry for this shape"),
     };
 
@@ -64,7 +68,8 @@ static class MeshShapes
             float a = -MathF.PI / 2 + MathF.PI / 2 * i / half;
             rows.Add((-straight / 2 + MathF.Sin(a) * radius, MathF.Cos(a) * radius, MathF.Sin(a), MathF.Cos(a)));
         }
-        for (int i = 0; i <= half; i++)
+        // A sphere's two halves share their equator; a capsule's are joined by a straight section.
+        for (int i = straight > 0 ? 0 : 1; i <= half; i++)
         {
             float a = MathF.PI / 2 * i / half;
             rows.Add((straight / 2 + MathF.Sin(a) * radius, MathF.Cos(a) * radius, MathF.Sin(a), MathF.Cos(a)));

@@ -18,6 +18,9 @@ sealed partial class SceneRenderer
     readonly List<TransparentItem> _transparent = new();
     readonly StandIns _standIns = new();
     Vector3 _standInLight = Vector3.One;
+    // Pixels one world unit covers: at a depth of 1 for a perspective camera, anywhere for an orthographic one.
+    float _pixelsPerUnit = 1;
+    bool _orthographicView;
     readonly List<ShadowItem> _shadows = new();
 
     // Bigger than this across, an object is scenery (ground, walls, castles), not something that casts a blob.
@@ -61,12 +64,23 @@ sealed partial class SceneRenderer
                 ref readonly var part = ref parts[i];
                 var material = renderer.GetDrawnMaterial(i < renderer.materialCount ? i : 0);
                 var partWorld = mesh.primitive is not null ? world : PartMatrix(part) * world;
-                anyOpaque |= Add(ShapeOf(part.shape), partWorld, part.color, material, depth);
+                var shape = ShapeOf(part.shape);
+                if (MeshLod.IsRound(shape)) shape = MeshLod.For(shape, PixelsAcross(shape, partWorld, depth));
+                anyOpaque |= Add(shape, partWorld, part.color, material, depth);
             }
             if (shadowReach2 > 0 && anyOpaque && renderer.shadowCasting != ShadowCastingMode.Off &&
                 Vector3.DistanceSquared(centre, cameraPosition) < shadowReach2)
                 AddShadow(box.min.y, centre, Numerics(box.extents), terrain);
         }
+    }
+
+    /// <summary>About how many pixels across a round primitive drawn with this matrix covers at this depth.</summary>
+    /// <remarks>A cylinder or capsule is judged by its girth, where its facets show, not by its length.</remarks>
+    float PixelsAcross(MeshShape shape, in Matrix4x4 m, float depth)
+    {
+        float across = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+        if (shape == MeshShape.Sphere) across = MathF.Max(across, new Vector3(m.M21, m.M22, m.M23).Length());
+        return across * (_orthographicView ? _pixelsPerUnit : _pixelsPerUnit / MathF.Max(depth, 0.01f));
     }
 
     /// <summary>Draws a far, plain, opaque object as a flat rectangle in the colour of its biggest part.</summary>

@@ -4,9 +4,12 @@ namespace Keepfield.Engine.Navigation;
 
 public sealed partial class NavMeshAgent
 {
-    // The path: corners on the x-z plane (y is the ground there), and the length from each corner to the end.
+    // The path: corners on the x-z plane (y is the ground there). The last corner is kept apart from the ones
+    // before it, so the usual path of one straight leg needs no arrays; each earlier corner has the length from
+    // it to the end.
     Vector3[] _corners = [];
     float[] _suffix = [];
+    Vector3 _end;
     int _cornerCount, _cornerIndex;
     bool _hasPath, _isStopped, _arrived, _placed;
     Vector3 _destination, _velocity, _simPosition, _arrivalGoal;
@@ -16,7 +19,7 @@ public sealed partial class NavMeshAgent
 
     // Step state shared with the service between the walking and finishing halves of a frame.
     Vector3 _stepStart;
-    float _dirX, _dirZ;
+    float _dirX, _dirZ, _stepLength;
     bool _moved;
 
     // The yaw this agent last set, so a turn by game code (facing a target) is noticed and continued from,
@@ -26,35 +29,67 @@ public sealed partial class NavMeshAgent
     bool _yawKnown, _facing;
     float _facingX, _facingZ;
 
+    /// <summary>
+    /// A push that leaves an agent closer than this share of its radius to where it started the frame leaves it
+    /// where it was, so an agent held in a crowd stands still instead of trembling.
+    /// </summary>
+    const float SettleShare = 0.002f;
+
     /// <summary>Some slack over the stopping distance before a standing agent that was pushed walks back.</summary>
     float resumeSlack => MathF.Max(_radius, 0.05f);
 
-    internal Vector3 finalCorner => _corners[_cornerCount - 1];
+    internal Vector3 finalCorner => _end;
 
     internal int cornerCount => _cornerCount;
 
-    internal Vector3 Corner(int i) => _corners[i];
+    internal Vector3 Corner(int i) => i == _cornerCount - 1 ? _end : _corners[i];
+
+    /// <summary>The length of the path from a corner to its end.</summary>
+    float Suffix(int i) => i >= _cornerCount - 1 ? 0 : _suffix[i];
 
     internal int cornerIndex => _cornerIndex;
 
+    /// <summary>Whether the agent walked in the first half of this frame (standing agents don't give way to a slight push).</summary>
+    internal bool walking => _moved;
+
     internal void SetPath(Vector3 destination, ReadOnlySpan<Vector3> corners)
     {
-        int n = corners.Length;
-        if (_corners.Length < n)
+        int n = corners.Length, before = n - 1;
+        if (_corners.Length < before)
         {
-            int size = System.Math.Max(n, 4);
+            int size = System.Math.Max(before, 4);
             _corners = new Vector3[size];
             _suffix = new float[size];
         }
-        corners.CopyTo(_corners);
+        corners[..before].CopyTo(_corners);
+        _end = corners[before];
         _cornerCount = n;
         _cornerIndex = 0;
-        _suffix[n - 1] = 0;
-        for (int i = n - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
+        Measure();
         if (!_hasPath) _arrived = false;
         GoalMoved(destination);
         _hasPath = true;
-        _remaining = Planar(currentPosition, _corners[0]) + _suffix[0];
+        _remaining = Planar(currentPosition, Corner(0)) + Suffix(0);
+        CheckArrived();
+    }
+
+    /// <summary>Fills in the length from each corner before the last to the end.</summary>
+    void Measure()
+    {
+        float tail = 0;
+        var next = _end;
+        for (int i = _cornerCount - 2; i >= 0; i--)
+        {
+            tail += Planar(_corners[i], next);
+            _suffix[i] = tail;
+            next = _corners[i];
+        }
+    }
+
+    /// <summary>The destination was set again to where the path already leads: the path stays, walked on from here.</summary>
+    internal void KeepPath()
+    {
+        _remaining = Planar(currentPosition, Corner(_cornerIndex)) + Suffix(_cornerIndex);
         CheckArrived();
     }
 
@@ -84,11 +119,9 @@ public sealed partial class NavMeshAgent
     internal void MoveGoal(Vector3 destination, Vector3 end)
     {
         GoalMoved(destination);
-        int last = _cornerCount - 1;
-        _corners[last] = end;
-        if (last > 0) _suffix[last - 1] = Planar(_corners[last - 1], end);
-        for (int i = last - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
-        _remaining = Planar(currentPosition, _corners[_cornerIndex]) + _suffix[_cornerIndex];
+        _end = end;
+        Measure();
+        _remaining = Planar(currentPosition, Corner(_cornerIndex)) + Suffix(_cornerIndex);
         CheckArrived();
     }
 
@@ -138,7 +171,7 @@ public sealed partial class NavMeshAgent
 
         // Corners already reached (or passed by a push) are dropped.
         while (_cornerIndex < _cornerCount - 1 && Planar(p, _corners[_cornerIndex]) < 1e-3f) _cornerIndex++;
-        float remaining = Planar(p, _corners[_cornerIndex]) + _suffix[_cornerIndex];
+        float remaining = Planar(p, Corner(_cornerIndex)) + Suffix(_cornerIndex);
         _remaining = remaining;
         float stop = _stoppingDistance;
         if (_arrived && remaining > stop + resumeSlack) _arrived = false;
@@ -164,7 +197,7 @@ public sealed partial class NavMeshAgent
         float left = step;
         while (left > 0)
         {
-            var c = _corners[_cornerIndex];
+            var c = Corner(_cornerIndex);
             float dx = c.x - x, dz = c.z - z;
             float d = MathF.Sqrt(dx * dx + dz * dz);
             if (d > 1e-6f)
@@ -186,6 +219,7 @@ public sealed partial class NavMeshAgent
             break;
         }
         _moved = true;
+        _stepLength = step;
         _remaining = remaining - step;
         if (_remaining <= stop + 1e-4f)
         {
@@ -197,10 +231,39 @@ public sealed partial class NavMeshAgent
         _velocity = new Vector3(_dirX * v, 0, _dirZ * v);
     }
 
-    /// <summary>Second half of a frame: puts the agent where walking and pushing took it, on the ground, and turns it.</summary>
-    internal void Finish(NavigationService service, float x, float z, float dt)
+    /// <summary>
+    /// Second half of a frame: puts the agent where walking and the push (px, pz, already in x and z) took it, on
+    /// the ground, and turns it. A walker pushed back loses the speed the push took from it.
+    /// </summary>
+    internal void Finish(NavigationService service, float x, float z, float px, float pz, float dt)
     {
         var p = _stepStart;
+        if (px != 0 || pz != 0)
+        {
+            float mx = x - p.x, mz = z - p.z, settle = SettleShare * MathF.Max(_radius, 0.05f);
+            bool held = mx * mx + mz * mz < settle * settle;
+            if (held)
+            {
+                x = p.x;
+                z = p.z;
+            }
+            if (_moved && !_arrived)
+            {
+                // Pressing on at full speed into a crowd that pushes back would squeeze it ever tighter; a walker
+                // held up keeps only the speed it made good.
+                float lost = held ? _stepLength : -(px * _dirX + pz * _dirZ);
+                if (lost > 0)
+                {
+                    float speed = MathF.Max(0, _stepLength - lost) / dt;
+                    if (speed < _currentSpeed)
+                    {
+                        _currentSpeed = speed;
+                        _velocity = new Vector3(_dirX * speed, 0, _dirZ * speed);
+                    }
+                }
+                _remaining = Planar(new Vector3(x, 0, z), Corner(_cornerIndex)) + Suffix(_cornerIndex);
+            }
+        }
         if (x != p.x || z != p.z)
         {
             float ground = service.GroundHeight(x, z, out bool found);

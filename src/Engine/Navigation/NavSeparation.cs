@@ -9,39 +9,61 @@ namespace Keepfield.Engine.Navigation;
 /// neighbouring cells lie side by side in memory; every pair is then tested once, from the agent earlier in that
 /// order. Cells are at least as wide as the widest pair of bodies, and widened for a thinly spread crowd so the
 /// grid never has many more cells than agents. Nothing is allocated once the buffers have grown.
+/// <para>
+/// A crowd comes to rest instead of trembling: bodies may overlap by a sliver (<see cref="Slop"/>) without being
+/// pushed, and a standing agent does not give way to a push shorter than <see cref="StandingGrip"/> of its radius,
+/// so the gentle press of agents queued behind it leaves it where it is. An agent meets at most
+/// <see cref="MaxContacts"/> others in a frame, which bounds the work where a crowd is piled on one spot.
+/// </para>
 /// </remarks>
 internal sealed class NavSeparation
 {
     const float GoldenAngle = 2.39996323f;
 
+    /// <summary>Overlap, as a share of the two radii, that two bodies at rest against each other keep without a push.</summary>
+    internal const float Slop = 0.005f;
+
+    /// <summary>Shortest push, as a share of its radius, that moves a standing agent.</summary>
+    internal const float StandingGrip = 0.01f;
+
+    /// <summary>Most overlapping bodies one agent is pushed by in a frame.</summary>
+    internal const int MaxContacts = 24;
+
+    /// <summary>The agent may be pushed by others.</summary>
+    internal const byte Pushable = 1;
+
+    /// <summary>The agent walks this frame (standing agents grip the ground).</summary>
+    internal const byte Walking = 2;
+
     public float[] x = [], z = [], r = [], dx = [], dz = [];
-    public bool[] pushable = [];
+    public byte[] flags = [];
 
     // The agents in cell order.
     float[] _sx = [], _sz = [], _sr = [], _px = [], _pz = [];
-    int[] _index = [], _cellOf = [], _sortedCell = [];
-    bool[] _sPush = [];
+    int[] _index = [], _cell = [];
+    byte[] _sFlags = [], _contacts = [];
     int[] _start = [];
 
     public void Prepare(int n)
     {
         if (x.Length >= n) return;
-        int size = System.Math.Max(64, System.Math.Max(n, x.Length * 2));
+        // A battle's crowd grows while it spawns and then only shrinks, so a quarter of headroom is plenty.
+        int size = System.Math.Max(64, System.Math.Max(n, x.Length + x.Length / 4));
         Array.Resize(ref x, size);
         Array.Resize(ref z, size);
         Array.Resize(ref r, size);
         Array.Resize(ref dx, size);
         Array.Resize(ref dz, size);
-        Array.Resize(ref pushable, size);
-        Array.Resize(ref _sx, size);
-        Array.Resize(ref _sz, size);
-        Array.Resize(ref _sr, size);
-        Array.Resize(ref _px, size);
-        Array.Resize(ref _pz, size);
-        Array.Resize(ref _index, size);
-        Array.Resize(ref _cellOf, size);
-        Array.Resize(ref _sortedCell, size);
-        Array.Resize(ref _sPush, size);
+        Array.Resize(ref flags, size);
+        _sx = new float[size];
+        _sz = new float[size];
+        _sr = new float[size];
+        _px = new float[size];
+        _pz = new float[size];
+        _index = new int[size];
+        _cell = new int[size];
+        _sFlags = new byte[size];
+        _contacts = new byte[size];
     }
 
     /// <summary>Fills <see cref="dx"/> and <see cref="dz"/> with each agent's push for this frame.</summary>
@@ -65,33 +87,36 @@ internal sealed class NavSeparation
         // One empty column and row on each side, so the cells around any agent exist.
         int w = (int)((maxX - minX) * inv) + 3, d = (int)((maxZ - minZ) * inv) + 3;
         int cells = w * d;
-        if (_start.Length < cells + 1) _start = new int[System.Math.Max(cells + 1, _start.Length * 2)];
+        if (_start.Length < cells + 1) _start = new int[System.Math.Max(cells + 1, _start.Length + _start.Length / 4)];
         var start = _start;
         Array.Clear(start, 0, cells + 1);
+        // The cell of each agent is kept by its own index first and moved to its sorted place in the scatter.
+        var cellOf = _cell;
         for (int i = 0; i < n; i++)
         {
             int c = ((int)((z[i] - minZ) * inv) + 1) * w + (int)((x[i] - minX) * inv) + 1;
-            _cellOf[i] = c;
+            cellOf[i] = c;
             start[c]++;
         }
         for (int c = 1; c <= cells; c++) start[c] += start[c - 1];
-        for (int i = n - 1; i >= 0; i--)
+        var order = _index;
+        for (int i = n - 1; i >= 0; i--) order[--start[cellOf[i]]] = i;
+        for (int k = 0; k < n; k++)
         {
-            int c = _cellOf[i];
-            int k = --start[c];
-            _index[k] = i;
-            _sortedCell[k] = c;
+            int i = order[k];
             _sx[k] = x[i];
             _sz[k] = z[i];
             _sr[k] = r[i];
-            _sPush[k] = pushable[i];
-            _px[k] = 0;
-            _pz[k] = 0;
+            _sFlags[k] = flags[i];
         }
+        Array.Clear(_px, 0, n);
+        Array.Clear(_pz, 0, n);
+        Array.Clear(_contacts, 0, n);
 
         for (int k = 0; k < n; k++)
         {
-            int c = _sortedCell[k];
+            // Cells are recomputed from the sorted positions: the same arithmetic gives the same cell.
+            int c = ((int)((_sz[k] - minZ) * inv) + 1) * w + (int)((_sx[k] - minX) * inv) + 1;
             // Pairs are met once: later agents of this row of cells, and every agent of the row above.
             Pairs(k, k + 1, start[c + 2]);
             Pairs(k, start[c + w - 1], start[c + w + 2]);
@@ -100,15 +125,21 @@ internal sealed class NavSeparation
         for (int k = 0; k < n; k++)
         {
             float px = _px[k], pz = _pz[k], ri = _sr[k];
-            // A crowd pressing from all sides could throw an agent far in one frame; a radius per frame is enough.
             float m2 = px * px + pz * pz;
+            if (m2 == 0) continue;
+            if ((_sFlags[k] & Walking) == 0)
+            {
+                float grip = StandingGrip * ri;
+                if (m2 < grip * grip) continue;
+            }
+            // A crowd pressing from all sides could throw an agent far in one frame; a radius per frame is enough.
             if (m2 > ri * ri)
             {
                 float s = ri > 0 ? ri / MathF.Sqrt(m2) : 0;
                 px *= s;
                 pz *= s;
             }
-            int i = _index[k];
+            int i = order[k];
             dx[i] = px;
             dz[i] = pz;
         }
@@ -117,31 +148,34 @@ internal sealed class NavSeparation
     void Pairs(int k, int from, int to)
     {
         float xk = _sx[k], zk = _sz[k], rk = _sr[k];
-        bool pushK = _sPush[k];
+        bool pushK = (_sFlags[k] & Pushable) != 0;
+        var contacts = _contacts;
+        if (contacts[k] >= MaxContacts) return;
         for (int j = from; j < to; j++)
         {
             float ddx = xk - _sx[j], ddz = zk - _sz[j];
-            float rr = rk + _sr[j];
+            float rest = (rk + _sr[j]) * (1 - Slop);
             float d2 = ddx * ddx + ddz * ddz;
-            if (d2 >= rr * rr) continue;
-            bool pushJ = _sPush[j];
-            if (!pushK && !pushJ) continue;
+            if (d2 >= rest * rest) continue;
+            bool pushJ = (_sFlags[j] & Pushable) != 0;
+            if (!pushK && !pushJ || contacts[j] >= MaxContacts) continue;
             float ux, uz, overlap;
             if (d2 > 1e-10f)
             {
                 float dist = MathF.Sqrt(d2);
                 ux = ddx / dist;
                 uz = ddz / dist;
-                overlap = rr - dist;
+                overlap = rest - dist;
             }
             else
             {
                 // Agents on the same spot part in a direction fixed by the pair.
-                float angle = System.Math.Min(_index[k], _index[j]) * GoldenAngle;
-                float sign = _index[k] < _index[j] ? 1f : -1f;
+                int ik = _index[k], ij = _index[j];
+                float angle = System.Math.Min(ik, ij) * GoldenAngle;
+                float sign = ik < ij ? 1f : -1f;
                 ux = MathF.Cos(angle) * sign;
                 uz = MathF.Sin(angle) * sign;
-                overlap = rr;
+                overlap = rest;
             }
             float shareK = pushJ ? (pushK ? 0.5f : 0f) : 1f;
             float shareJ = pushK ? (pushJ ? 0.5f : 0f) : 1f;
@@ -149,6 +183,8 @@ internal sealed class NavSeparation
             _pz[k] += uz * overlap * shareK;
             _px[j] -= ux * overlap * shareJ;
             _pz[j] -= uz * overlap * shareJ;
+            contacts[j]++;
+            if (++contacts[k] >= MaxContacts) return;
         }
     }
 }
