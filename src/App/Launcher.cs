@@ -64,8 +64,8 @@ public static class Launcher
             Console.Error.WriteLine(noDisplay);
             return CannotRun;
         }
-        if (options.benchBattle is int fighters) return CastleBattleBench.Run(buildList, start.Value, fighters, options.size, Console.Out);
-        if (options.benchMassBattle is int perSide) return MassBattleBench.Run(buildList, perSide, options.size, Console.Out);
+        if (options.benchBattle is int fighters) return CastleBattleBench.Run(buildList, start.Value, fighters, options.size, options.screenshot, Console.Out);
+        if (options.benchMassBattle is int perSide) return MassBattleBench.Run(buildList, perSide, options.size, options.screenshot, Console.Out);
         var dataPath = DataFolder.Resolve(options.dataDir);
         try
         {

@@ -25,7 +25,6 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     OverlayRenderer? _ui;
     QualityApplier? _quality;
     readonly bool _unlimited;
-    static long[] s_acc = new long[3];
     bool _open, _fullScreenSet;
 
     /// <summary>Prepares the platform; nothing is shown until <see cref="Open"/>.</summary>
@@ -108,20 +107,14 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         if (first) _mark?.Invoke("first frame updated");
         _quality!.Apply(runtime);
         Raylib.BeginDrawing();
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _scene!.Draw(runtime);
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (first) _mark?.Invoke("first scene drawn");
         _ui!.Draw(runtime);
         if (_window.showStats) DrawStats();
         Rlgl.DrawRenderBatchActive();
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (first) _mark?.Invoke("first interface drawn");
         ScreenshotWriter.WritePending(runtime, Log, LogError);
         Raylib.EndDrawing();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
-        s_acc[0] += t1 - t0; s_acc[1] += t2 - t1; s_acc[2] += t3 - t2;
-        if (framesPresented % 100 == 99) { Console.Error.WriteLine($"TRACE scene {s_acc[0] / 1e4 / 100:0.0} ui {s_acc[1] / 1e4 / 100:0.0} present {s_acc[2] / 1e4 / 100:0.0}"); s_acc = new long[3]; }
         if (++framesPresented == 1)
         {
             _mark?.Invoke("first frame presented");

@@ -5,7 +5,8 @@ namespace Keepfield.Content.Tests;
 
 /// <summary>
 /// Plays a castle battle the way a plain player would: starts it, then keeps buying the troops it can afford in
-/// turn and placing them in front of its own castle, and drops the bomb on the enemy castle whenever it is charged.
+/// turn, placing each in front of the enemy nearest to its castle (or at the enemy's gate when none is out), and
+/// drops the bomb at the enemy's gate whenever it is charged.
 /// </summary>
 internal sealed class BattleBot(TestHost host)
 {
@@ -44,10 +45,9 @@ internal sealed class BattleBot(TestHost host)
         return played;
     }
 
-    /// <summary>In front of the enemy closest to the castle when one is coming, else in front of the castle.</summary>
-    Vector3 PlaceFor(int kinds)
+    /// <summary>Just in front of the foremost enemy, or before the enemy's gate when none is out.</summary>
+    Vector3 PlaceFor()
     {
-        _ = kinds;
         var threat = host.Read(() =>
         {
             Vector3? best = null;
@@ -58,7 +58,7 @@ internal sealed class BattleBot(TestHost host)
             }
             return best;
         });
-        if (threat is { } t) return new Vector3(Mathf.Clamp(t.x - 5f, -34f, 30f), 0f, Mathf.Clamp(t.z, -30f, 30f));
+        if (threat is { } t) return new Vector3(Mathf.Clamp(t.x - 5f, -28f, 24f), 0f, Mathf.Clamp(t.z, -30f, 30f));
         return new Vector3(24f, 0f, (_next * 5 % 24) - 12f);
     }
 
@@ -79,7 +79,7 @@ internal sealed class BattleBot(TestHost host)
             int pick = (_next + tries) % costs.Length;
             if (costs[pick] > gold) continue;
             host.ClickUi(Buttons + pick);
-            host.ClickWorld(PlaceFor(costs.Length));
+            host.ClickWorld(PlaceFor());
             _next++;
             return;
         }

@@ -45,6 +45,23 @@ public sealed class CampaignFlowTests
     }
 
     [Fact]
+    public void Storming_the_last_castle_returns_to_the_title_and_leaves_the_record_alone()
+    {
+        using var host = ContentHost.Create();
+        host.Do(() => KeyValueStore.SetInt("LevelPassed", 20));
+        host.Load("Level 21");
+        new BattleBot(host).Start();
+        host.Do(() =>
+        {
+            foreach (var piece in SceneObject.FindGameObjectsWithTag("Enemy Castle")) piece.GetComponent<Castle>()!.lives = 0f;
+        });
+        host.StepSeconds(1.5);
+
+        Assert.Equal("Main Menu01", host.Scene());
+        Assert.Equal(20, host.Read(() => KeyValueStore.GetInt("LevelPassed")));
+    }
+
+    [Fact]
     public void The_start_screen_holds_the_battle_until_the_player_starts_it()
     {
         using var host = ContentHost.Create();

@@ -23,7 +23,8 @@ public sealed class CastleTests
         {
             foreach (var body in blocks!.GetComponentsInChildren<Rigidbody>())
             {
-                Assert.InRange(body.transform.position.y, 0f, 3f);
+                // Some blocks may come to rest on a neighbouring wall, none below the ground.
+                Assert.InRange(body.transform.position.y, 0.3f, 6f);
                 Assert.True(body.velocity.magnitude < 0.5f, $"a block still moves at {body.velocity.magnitude}");
             }
         });

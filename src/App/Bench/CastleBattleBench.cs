@@ -26,8 +26,8 @@ static class CastleBattleBench
     const int FilesPerRank = 25;
     const float Spacing = 2f, GapToCentre = 5f;
 
-    /// <summary>Runs the benchmark and writes its table; returns the exit code.</summary>
-    public static int Run(BuildList buildList, int sceneIndex, int units, (int width, int height)? size, TextWriter output)
+    /// <summary>Runs the benchmark and writes its table, and a picture of its last frame when a file is given; returns the exit code.</summary>
+    public static int Run(BuildList buildList, int sceneIndex, int units, (int width, int height)? size, string? screenshot, TextWriter output)
     {
         using var bench = WindowBench.Open(buildList, size, output);
         if (bench is null) return Launcher.CannotRun;
@@ -62,6 +62,7 @@ static class CastleBattleBench
         output.WriteLine(fighting.Row(string.Create(CultureInfo.InvariantCulture, $"{units:N0} units fighting")));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{engaged} of {units} units were engaged after {ran:0.0} s of battle; {bench.Read(Engaged)} at the end. Goal: 60 fps."));
+        bench.Capture(screenshot);
         return 0;
     }
 

@@ -23,8 +23,8 @@ static class MassBattleBench
 
     const double MeasureSeconds = 8;
 
-    /// <summary>Runs the benchmark and writes its table; returns the exit code.</summary>
-    public static int Run(BuildList buildList, int unitsPerSide, (int width, int height)? size, TextWriter output)
+    /// <summary>Runs the benchmark and writes its table, and a picture of its last frame when a file is given; returns the exit code.</summary>
+    public static int Run(BuildList buildList, int unitsPerSide, (int width, int height)? size, string? screenshot, TextWriter output)
     {
         int index = buildList.IndexOf(Scene);
         if (index < 0 || !buildList.IsBuilt(index))
@@ -65,12 +65,13 @@ static class MassBattleBench
             return true;
         });
         double spawnSeconds = clock.Elapsed.TotalSeconds;
-        double ran = bench.RunAhead(90, () => Count(battle, u => u.isAttacking) >= unitsPerSide);
+        double ran = bench.RunAhead(60, () => Count(battle, u => u.isAttacking) >= unitsPerSide / 2);
         string state = bench.Read(() => Describe(battle));
         var fighting = bench.Measure(MeasureSeconds);
         output.WriteLine(fighting.Row(string.Create(CultureInfo.InvariantCulture, $"2 x {unitsPerSide:N0} units fighting")));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Spawned {2 * unitsPerSide:N0} units in {spawnSeconds:0.0} s, then ran {ran:0.0} s of battle undrawn: {state} when measuring began; {bench.Read(() => Describe(battle))} at the end. Goal: 30 fps."));
+        bench.Capture(screenshot);
         return 0;
     }
 

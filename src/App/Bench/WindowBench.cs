@@ -105,6 +105,14 @@ sealed class WindowBench : IDisposable
             frames.Average(f => (f.total - f.draw) * 1000), frames.Average(f => f.draw * 1000), _window.meshDrawCalls);
     }
 
+    /// <summary>Draws one more frame and writes a picture of it, when a file is given.</summary>
+    public void Capture(string? path)
+    {
+        if (path is null) return;
+        runtime.GetService<Engine.Rendering.ScreenCaptureQueue>().RequestFile(Path.GetFullPath(path));
+        runtime.Step(Step);
+    }
+
     /// <summary>Reads or changes the game from outside its frames.</summary>
     public T Read<T>(Func<T> read)
     {

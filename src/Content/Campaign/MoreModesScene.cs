@@ -31,10 +31,9 @@ public sealed class MoreModesScene : SceneDefinition
         for (int i = 0; i < modes.Length; i++)
         {
             string scene = modes[i].scene;
-            var button = Ui.Button(window, modes[i].name, modes[i].label, () => SceneManager.LoadScene(scene), Palette.ButtonMain, 28)
+            Ui.Button(window, modes[i].name, modes[i].label, () => SceneManager.LoadScene(scene), Palette.ButtonMain, 28)
                 .At(Anchor.Top, new Vector2(-300 + i * 300, -280), new Vector2(260, 80));
             Ui.Label(window, modes[i].name + " hint", modes[i].hint, 17, Palette.TextDim).At(Anchor.Top, new Vector2(-300 + i * 300, -366), new Vector2(280, 30));
-            _ = button;
         }
         MenuButtons.Back(canvas, "Main Menu01");
     }

@@ -108,8 +108,9 @@ public sealed class PathLevelScene(PathLevel level) : SceneDefinition
         }
         World.Ground("Ground west", new Vector3((-hx + river.fromX) / 2f, 0f, 0f), new Vector2(river.fromX + hx, 2 * hz), ground, battleGround: true);
         World.Ground("Ground east", new Vector3((hx + river.toX) / 2f, 0f, 0f), new Vector2(hx - river.toX, 2 * hz), ground, battleGround: true);
-        World.Shape(null, "River", PrimitiveType.Cube, new Vector3((river.fromX + river.toX) / 2f, -1.6f, 0f), new Vector3(river.toX - river.fromX, 0.4f, 2 * hz),
-            World.Material(new Color(0.35f, 0.55f, 0.85f, 1f), "water", 6f, "River"));
+        var water = World.Material(new Color(0.45f, 0.7f, 1f, 1f), "water", 6f, "River");
+        water.shaderName = "Unlit";
+        World.Shape(null, "River", PrimitiveType.Cube, new Vector3((river.fromX + river.toX) / 2f, -0.3f, 0f), new Vector3(river.toX - river.fromX, 0.5f, 2 * hz), water);
         World.Ground("Bridge", new Vector3((river.fromX + river.toX) / 2f, 0.02f, river.bridgeZ), new Vector2(river.toX - river.fromX + 2f, river.bridgeWidth),
             World.Material(new Color(0.75f, 0.58f, 0.4f, 1f), "wood", 3f, "Bridge"), battleGround: true);
     }

@@ -18,7 +18,7 @@ public static class BattleHud
         var canvas = Ui.Canvas("Canvas");
         var root = canvas.transform;
         LevelKit.Controller(root);
-        GamePanel(root, level, manager, troops, settings);
+        GamePanel(root, manager, troops, settings);
         StartPanel(root, level, manager, units);
         ResultPanels(root);
         return canvas;
@@ -52,7 +52,7 @@ public static class BattleHud
         return "Destroy the enemy castle.";
     }
 
-    static void GamePanel(Transform root, BattleLevel level, Manager manager, CharacterManager troops, Settings settings)
+    static void GamePanel(Transform root, Manager manager, CharacterManager troops, Settings settings)
     {
         var panel = Ui.Group(root, "Game panel").Fill().transform;
 
@@ -100,7 +100,6 @@ public static class BattleHud
         Ui.Label(mission.transform, "Mission text", "", 24, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.Center, new Vector2(0, 4), new Vector2(500, 90));
         var missionObject = mission.gameObject;
         Ui.Button(mission.transform, "Close", "Back to battle", () => missionObject.SetActive(false), Palette.ButtonMain, 20).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(220, 48));
-        _ = level;
     }
 
     /// <summary>A small toggle button whose label the battle sets to "-" or "+", with a fixed caption beside it.</summary>

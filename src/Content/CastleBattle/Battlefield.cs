@@ -55,7 +55,9 @@ public static class Battlefield
         World.Ground("Ground east", new Vector3((HalfLength + RiverTo) / 2f, 0f, 0f), new Vector2(right, 2 * HalfWidth), grass, battleGround: true);
         // Water is drawn only: no ground under it, so the bridges are the only way across.
         var water = World.Material(new Color(0.45f, 0.7f, 1f, 1f), "water", 6f, "River");
-        World.Shape(null, "River", PrimitiveType.Cube, new Vector3((RiverFrom + RiverTo) / 2f, -0.8f, 0f), new Vector3(RiverTo - RiverFrom, 0.4f, 2 * HalfWidth), water);
+        // Lit from below the banks it would sit in their shadow all day.
+        water.shaderName = "Unlit";
+        World.Shape(null, "River", PrimitiveType.Cube, new Vector3((RiverFrom + RiverTo) / 2f, -0.3f, 0f), new Vector3(RiverTo - RiverFrom, 0.5f, 2 * HalfWidth), water);
         var planks = World.Material(new Color(0.75f, 0.58f, 0.4f, 1f), "wood", 3f, "Bridge");
         foreach (float z in BridgeAt)
         {

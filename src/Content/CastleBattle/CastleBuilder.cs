@@ -115,25 +115,30 @@ public sealed class CastleBuilder
         World.Shape(piece, "Flag", PrimitiveType.Cube, top + new Vector3(0, 2.5f, 0.7f), new(0.06f, 0.9f, 1.4f), banner);
     }
 
-    /// <summary>The wreck of a piece: blocks of stone stacked in its volume, which fall and come to rest, then clear away.</summary>
+    /// <summary>
+    /// The wreck of a piece: blocks of stone spread over its footprint at different heights, so each falls
+    /// clear of the others and comes to rest on the ground; a dust cloud; all of it cleared away after a while.
+    /// </summary>
     SceneObject Wreck(PieceKind kind, Vector3 s)
     {
         if (_wrecks.TryGetValue((kind, s), out var made)) return made;
         var root = SceneObject.CreateTemplate("Rubble");
-        int nx = s.x > 3f ? 2 : 1, nz = System.Math.Clamp((int)(s.z / 2.5f), 1, 4), ny = s.y > 6f ? 3 : 2;
-        var block = new Vector3(MathF.Min(1.6f, s.x / nx * 0.8f), MathF.Min(1.4f, s.y / ny * 0.6f), MathF.Min(1.6f, s.z / nz * 0.8f));
-        for (int y = 0; y < ny; y++)
-            for (int x = 0; x < nx; x++)
-                for (int z = 0; z < nz; z++)
-                {
-                    var at = new Vector3((x + 0.5f) / nx * s.x - s.x / 2f, (y + 0.5f) / ny * s.y * 0.8f + 0.3f, (z + 0.5f) / nz * s.z - s.z / 2f);
-                    var stone = World.Shape(root.transform, "Block", PrimitiveType.Cube, at, block, (x + y + z) % 2 == 0 ? _stone : _darkStone,
-                        solid: true, localEuler: new Vector3(0f, (x * 31 + z * 17 + y * 7) % 40 - 20, 0f));
-                    var body = stone.AddComponent<Rigidbody>();
-                    body.mass = 3f;
-                    body.drag = 0.3f;
-                    body.angularDrag = 0.5f;
-                }
+        int count = System.Math.Clamp((int)(s.x * s.z * s.y / 18f), 4, 16);
+        var block = Vector3.one * System.Math.Clamp(MathF.Min(s.x, s.z) * 0.45f, 0.7f, 1.5f);
+        int columns = (int)MathF.Ceiling(MathF.Sqrt(count * s.z / MathF.Max(1f, s.x)));
+        int rows = (count + columns - 1) / columns;
+        float step = block.x * 1.25f;
+        for (int i = 0; i < count; i++)
+        {
+            int column = i % columns, row = i / columns;
+            var at = new Vector3((row - (rows - 1) / 2f) * step, 0.6f + (i * 0.37f % 1f) * s.y * 0.7f, (column - (columns - 1) / 2f) * step);
+            var stone = World.Shape(root.transform, "Block", PrimitiveType.Cube, at, block, i % 2 == 0 ? _stone : _darkStone,
+                solid: true, localEuler: new Vector3(0f, (i * 37) % 50 - 25, 0f));
+            var body = stone.AddComponent<Rigidbody>();
+            body.mass = 3f;
+            body.drag = 0.3f;
+            body.angularDrag = 0.5f;
+        }
         var dust = new SceneObject("Dust cloud", root.transform);
         dust.transform.localPosition = new Vector3(0, s.y * 0.4f, 0);
         Fx.Particles(dust, new Color(0.7f, 0.66f, 0.58f, 0.9f), 3.5f, 3f, 2.5f, burst: 40, gravity: -0.05f,

@@ -98,7 +98,7 @@ public sealed class UnitTemplates
         // Used only while no castle of the other side stands.
         character.castleAttackPosition = side == Side.Player ? playerMarchTo : enemyMarchTo;
 
-        if (kind == UnitKind.Archer) Archer(root, arm, side);
+        if (kind == UnitKind.Archer) Archer(root, arm);
         if (kind == UnitKind.Wizard) Wizard(root, character, side);
         return root;
     }
@@ -144,14 +144,14 @@ public sealed class UnitTemplates
         sphere.isTrigger = true;
     }
 
-    void Archer(SceneObject root, SceneObject arm, Side side)
+    void Archer(SceneObject root, SceneObject arm)
     {
         var spawner = new SceneObject("Arrow spawner", root.transform);
         spawner.transform.localPosition = new Vector3(0.3f, 2.0f, 0.8f);
         var nocked = World.Shape(arm.transform, "Nocked arrow", PrimitiveType.Cube, new Vector3(0f, -0.6f, 0.35f), new Vector3(0.04f, 0.04f, 0.8f),
             World.Material(Palette.Wood, null, 1f, "Arrow shaft"));
         var bow = root.AddComponent<archer>();
-        bow.arrow = ArrowTemplate(side);
+        bow.arrow = ArrowTemplate();
         bow.arrowSpawner = spawner.transform;
         bow.animationArrow = nocked;
         bow.shootSound = _fx.arrowSound;
@@ -159,9 +159,8 @@ public sealed class UnitTemplates
 
     SceneObject? _arrow;
 
-    SceneObject ArrowTemplate(Side side)
+    SceneObject ArrowTemplate()
     {
-        _ = side;
         if (_arrow != null) return _arrow;
         var root = SceneObject.CreateTemplate("Arrow");
         var shaft = World.Shape(root.transform, "Shaft", PrimitiveType.Cube, Vector3.zero, new Vector3(0.06f, 0.06f, 1.1f), World.Material(Palette.Wood, null, 1f, "Arrow shaft"));

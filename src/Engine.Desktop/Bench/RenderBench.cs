@@ -43,7 +43,7 @@ public static class RenderBench
         using var instanced = new LitShader(instanced: true);
         using var flat = new LitShader(instanced: true, flat: true);
         var batches = new InstanceBatches();
-        var standIns = new StandIns();
+        using var standIns = new StandIns();
         var light = new N.Vector3(-0.4f, -1f, 0.5f);
         foreach (var s in (LitShader[])[single, instanced, flat]) s.SetLight(light, new N.Vector3(0.85f), new N.Vector3(0.35f));
         var army = Army(units);

@@ -23,7 +23,6 @@ sealed class InstanceBatches
 
     readonly Dictionary<Key, Batch> _batches = new();
     readonly List<Batch> _order = new();
-    static int s_frame;
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
     public int drawCalls { get; private set; }
@@ -55,7 +54,6 @@ sealed class InstanceBatches
     {
         drawCalls = 0;
         instances = 0;
-        if (++s_frame % 201 == 0) foreach (var g in _order.GroupBy(b => b.key.shape)) Console.Error.WriteLine($"TRACE {g.Key} batches {g.Count()} instances {g.Sum(b => b.count)} tris {g.Sum(b => b.count) * meshes.TrianglesOf(g.Key)}");
         foreach (var b in _order)
         {
             var mesh = meshes.Get(b.key.shape);

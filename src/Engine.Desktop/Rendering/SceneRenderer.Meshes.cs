@@ -17,6 +17,7 @@ sealed partial class SceneRenderer
 
     readonly List<TransparentItem> _transparent = new();
     readonly StandIns _standIns = new();
+    readonly FacetStream _facets = new();
     Vector3 _standInLight = Vector3.One;
     // Pixels one world unit covers: at a depth of 1 for a perspective camera, anywhere for an orthographic one.
     float _pixelsPerUnit = 1;
@@ -140,7 +141,10 @@ sealed partial class SceneRenderer
             _transparent.Add(new TransparentItem(depth, shape, world, color, texture, offset, scale, unlit));
             return false;
         }
-        (unlit ? _unlit : _lit).Add(shape, world, color, texture, offset, scale, plain: material is null || material.mainTexture is null);
+        bool plain = material is null || material.mainTexture is null;
+        if (plain && !unlit && shape == MeshShape.Cube) _facets.AddBox(world, color);
+        else if (plain && !unlit && shape == MeshShape.SphereTiny) _facets.AddTinySphere(world, color);
+        else (unlit ? _unlit : _lit).Add(shape, world, color, texture, offset, scale, plain);
         return true;
     }
 

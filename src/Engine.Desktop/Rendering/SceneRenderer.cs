@@ -49,7 +49,6 @@ sealed partial class SceneRenderer : IDisposable
         Raylib.ClearBackground(Color.Black);
         foreach (var camera in runtime.GetService<CameraRegistry>().cameras)
             if (camera.isActiveAndEnabled) DrawCamera(camera, registry, runtime.screen);
-        DumpT();
     }
 
     void DrawCamera(Camera camera, RenderRegistry registry, ScreenState screen)
@@ -61,7 +60,6 @@ sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         Clear(camera, x, y, w, h, screen.height);
-        s_t[0] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[0] = "Clear(camera, x, y, ";
 
         var view = GlSpace.View(camera);
         _standInLight = StandInLight(camera);
@@ -69,34 +67,25 @@ sealed partial class SceneRenderer : IDisposable
         _pixelsPerUnit = camera.orthographic
             ? h / (2 * MathF.Max(camera.orthographicSize, 1e-4f))
             : h / (2 * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f));
-        s_t[1] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[1] = ": h / (2 * MathF.Tan";
         var frustum = new ViewFrustum(camera, view);
         Rlgl.Viewport(x, y, w, h);
         Pass3D.Begin(view, camera.projectionMatrix);
-        s_last = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawTerrain(camera);
-        s_t[2] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[2] = "DrawTerrain(camera);";
-        CollectMeshes(camera, registry, frustum);
-        s_t[3] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[3] = "CollectMeshes(camera";
         var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        _facets.Begin(new Vector3(eye.x, eye.y, eye.z), new Vector3(forward.x, forward.y, forward.z), camera.orthographic, _sunDirection, _sunColor, _ambient);
+        CollectMeshes(camera, registry, frustum);
         _shaders.SetViewPosition(new Vector3(eye.x, eye.y, eye.z));
         _lit.Draw(_meshes, _shaders.lit, _shaders.litInstanced, _shaders.flatInstanced);
         _unlit.Draw(_meshes, _shaders.unlit, _shaders.unlitInstanced);
-        meshDrawCalls += _lit.drawCalls + _unlit.drawCalls + _standIns.Draw(RotationOf(camera));
-        s_t[4] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[4] = "meshDrawCalls += _li";
+        meshDrawCalls += _lit.drawCalls + _unlit.drawCalls + _facets.Draw() + _standIns.Draw(RotationOf(camera));
         DrawShadows();
-        s_t[5] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[5] = "DrawShadows();";
         DrawTransparent();
-        s_t[6] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[6] = "DrawTransparent();";
         DrawSprites(camera, registry, frustum);
-        s_t[7] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[7] = "DrawSprites(camera, ";
         DrawParticles(camera, registry, frustum);
-        s_t[8] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[8] = "DrawParticles(camera";
         Pass3D.End();
-        s_t[9] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[9] = "Pass3D.End();";
         Rlgl.Viewport(0, 0, screen.width, screen.height);
         DrawTextMeshes(camera, registry, frustum, screen.height);
-        s_t[10] += System.Diagnostics.Stopwatch.GetTimestamp() - s_last; s_last = System.Diagnostics.Stopwatch.GetTimestamp(); s_n[10] = "DrawTextMeshes(camer";
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
@@ -142,11 +131,11 @@ sealed partial class SceneRenderer : IDisposable
         return new Quaternion(q.x, q.y, q.z, q.w);
     }
 
-    static long s_last; static long[] s_t = new long[32]; static string[] s_n = new string[32]; static int s_f;
-    public static void DumpT() { if (++s_f % 100 != 0) return; Console.Error.WriteLine("TRACE " + string.Join(" | ", Enumerable.Range(0, 32).Where(i => s_n[i] != null).Select(i => $"{s_n[i]} {s_t[i] / 1e4 / 100:0.0}"))); s_t = new long[32]; }
     public void Dispose()
     {
         _terrain.Dispose();
+        _standIns.Dispose();
+        _facets.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
     }

@@ -8,9 +8,10 @@ namespace Keepfield.Engine.Desktop.Rendering;
 /// A far unit covers a handful of pixels, so its shape is lost anyway; what costs is the per-copy work of instancing,
 /// which a single stream of quads does not have.
 /// </remarks>
-sealed class StandIns
+sealed class StandIns : IDisposable
 {
-    readonly List<(Vector3 foot, Vector2 size, Color color)> _items = new();
+    readonly List<(Vector3 centre, Vector2 size, Color color)> _items = new();
+    readonly QuadStream _quads = new();
 
     public int count => _items.Count;
 
@@ -23,26 +24,17 @@ sealed class StandIns
         if (_items.Count == 0) return 0;
         var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         var up = Vector3.UnitY;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         foreach (var (c, size, color) in _items)
         {
             Vector3 r = right * (size.X * 0.5f), u = up * (size.Y * 0.5f);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Vertex(c - r - u);
-            Vertex(c + r - u);
-            Vertex(c + r + u);
-            Vertex(c - r + u);
+            _quads.Add(c - r - u, c + r - u, c + r + u, c - r + u, color);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        int calls = (_items.Count + 8191) / 8192;
         _items.Clear();
+        Rlgl.DisableBackfaceCulling();
+        int calls = _quads.Draw();
+        Rlgl.EnableBackfaceCulling();
         return calls;
     }
 
-    static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    public void Dispose() => _quads.Dispose();
 }

@@ -5,43 +5,27 @@ using N = System.Numerics;
 
 namespace Keepfield.Engine.Desktop.Rendering;
 
-/// <summary>The GPU mesh of the active terrain, rebuilt only when its heights or size change.</summary>
+/// <summary>The GPU mesh of the active terrain, rebuilt when its heights or size change.</summary>
 sealed class TerrainMeshes : IDisposable
 {
     // A 16-bit index buffer holds at most 65,535 vertices; 181 × 181 stays under it.
     const int MaxSide = 181;
 
-    TerrainData? _data;
-    long _signature;
+    readonly TerrainWatch _watch = new();
     Mesh _mesh;
     bool _loaded;
 
     public bool TryGet(TerrainData data, out Mesh mesh)
     {
-        long signature = Signature(data);
-        if (!_loaded || !ReferenceEquals(data, _data) || signature != _signature)
+        if (!_loaded || _watch.Changed(data))
         {
             if (_loaded) Raylib.UnloadMesh(_mesh);
             _mesh = Build(data).Upload();
             _loaded = true;
-            _data = data;
-            _signature = signature;
+            _watch.Reset(data);
         }
         mesh = _mesh;
         return true;
-    }
-
-    /// <summary>A cheap fingerprint of the heights and size, so edits at run time show.</summary>
-    static long Signature(TerrainData d)
-    {
-        var hash = new HashCode();
-        hash.Add(d.size);
-        int n = d.heightmapResolution;
-        hash.Add(n);
-        for (int z = 0; z < n; z++)
-            for (int x = 0; x < n; x++)
-                hash.Add(d.GetHeight(x, z));
-        return hash.ToHashCode();
     }
 
     static MeshBuilder Build(TerrainData d)

@@ -21,6 +21,8 @@ public sealed partial class NavMeshAgent
     Vector3 _stepStart;
     float _dirX, _dirZ, _stepLength;
     bool _moved;
+    // Held up in a crowd: the agent stops stepping and only tries its way each frame until it clears.
+    bool _held;
 
     // The yaw this agent last set, so a turn by game code (facing a target) is noticed and continued from,
     // and the heading it had turned to in full, so walking straight on costs no trigonometry.
@@ -31,9 +33,12 @@ public sealed partial class NavMeshAgent
 
     /// <summary>
     /// A push that leaves an agent closer than this share of its radius to where it started the frame leaves it
-    /// where it was, so an agent held in a crowd stands still instead of trembling.
+    /// where it was, so an agent pressed in a crowd stands still instead of trembling.
     /// </summary>
     const float SettleShare = 0.002f;
+
+    /// <summary>A walker that makes good less than this share of its step is held up; one that is held walks on once it could make half.</summary>
+    const float HeldShare = 0.2f;
 
     /// <summary>Some slack over the stopping distance before a standing agent that was pushed walks back.</summary>
     float resumeSlack => MathF.Max(_radius, 0.05f);
@@ -49,8 +54,17 @@ public sealed partial class NavMeshAgent
 
     internal int cornerIndex => _cornerIndex;
 
-    /// <summary>Whether the agent walked in the first half of this frame (standing agents don't give way to a slight push).</summary>
-    internal bool walking => _moved;
+    /// <summary>Whether the agent walked freely in the first half of this frame (others are walls to it).</summary>
+    internal bool walking => _moved && !_held;
+
+    /// <summary>Whether the agent walked, or being held up tried to, in the first half of this frame.</summary>
+    internal bool stepping => _moved;
+
+    /// <summary>This frame's step (walked or tried) on x.</summary>
+    internal float stepX => _dirX * _stepLength;
+
+    /// <summary>This frame's step (walked or tried) on z.</summary>
+    internal float stepZ => _dirZ * _stepLength;
 
     internal void SetPath(Vector3 destination, ReadOnlySpan<Vector3> corners)
     {
@@ -127,6 +141,7 @@ public sealed partial class NavMeshAgent
 
     internal void ClearPath()
     {
+        _held = false;
         _hasPath = false;
         _cornerCount = 0;
         _cornerIndex = 0;
@@ -194,6 +209,22 @@ public sealed partial class NavMeshAgent
             return;
         }
 
+        if (_held && remaining - step > stop + 1e-4f)
+        {
+            // Held up in a queue, it only tries the way to its next corner; the solver says whether that cleared.
+            var next = Corner(_cornerIndex);
+            float nx = next.x - x, nz = next.z - z, nd = MathF.Sqrt(nx * nx + nz * nz);
+            if (nd > 1e-6f)
+            {
+                _dirX = nx / nd;
+                _dirZ = nz / nd;
+            }
+            _stepLength = step;
+            _moved = true;
+            Stand();
+            return;
+        }
+
         float left = step;
         while (left > 0)
         {
@@ -233,35 +264,44 @@ public sealed partial class NavMeshAgent
 
     /// <summary>
     /// Second half of a frame: puts the agent where walking and the push (px, pz, already in x and z) took it, on
-    /// the ground, and turns it. A walker pushed back loses the speed the push took from it.
+    /// the ground, and turns it. A walker that others held up keeps only the speed it made good along its way.
     /// </summary>
-    internal void Finish(NavigationService service, float x, float z, float px, float pz, float dt)
+    internal void Finish(NavigationService service, float x, float z, float px, float pz, float madeGood, float dt)
     {
         var p = _stepStart;
+        bool walked = _moved && !_arrived;
         if (px != 0 || pz != 0)
         {
             float mx = x - p.x, mz = z - p.z, settle = SettleShare * MathF.Max(_radius, 0.05f);
-            bool held = mx * mx + mz * mz < settle * settle;
-            if (held)
+            if (mx * mx + mz * mz < settle * settle)
             {
                 x = p.x;
                 z = p.z;
+                if (!_held) madeGood = 0;
             }
-            if (_moved && !_arrived)
+            if (walked) _remaining = Planar(new Vector3(x, 0, z), Corner(_cornerIndex)) + Suffix(_cornerIndex);
+        }
+        if (walked)
+        {
+            if (_held)
             {
-                // Pressing on at full speed into a crowd that pushes back would squeeze it ever tighter; a walker
-                // held up keeps only the speed it made good.
-                float lost = held ? _stepLength : -(px * _dirX + pz * _dirZ);
-                if (lost > 0)
+                if (madeGood >= 0.5f * _stepLength) _held = false;
+            }
+            else if (madeGood < _stepLength)
+            {
+                // Pressing on at full speed into those in front would squeeze the crowd ever tighter: the walker
+                // keeps only the speed it made good, and is held once it makes next to none.
+                float speed = madeGood / dt;
+                if (speed < _currentSpeed)
                 {
-                    float speed = MathF.Max(0, _stepLength - lost) / dt;
-                    if (speed < _currentSpeed)
-                    {
-                        _currentSpeed = speed;
-                        _velocity = new Vector3(_dirX * speed, 0, _dirZ * speed);
-                    }
+                    _currentSpeed = speed;
+                    _velocity = new Vector3(_dirX * speed, 0, _dirZ * speed);
                 }
-                _remaining = Planar(new Vector3(x, 0, z), Corner(_cornerIndex)) + Suffix(_cornerIndex);
+                if (madeGood < HeldShare * _stepLength)
+                {
+                    _held = true;
+                    Stand();
+                }
             }
         }
         if (x != p.x || z != p.z)

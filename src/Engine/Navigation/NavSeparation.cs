@@ -10,10 +10,14 @@ namespace Keepfield.Engine.Navigation;
 /// order. Cells are at least as wide as the widest pair of bodies, and widened for a thinly spread crowd so the
 /// grid never has many more cells than agents. Nothing is allocated once the buffers have grown.
 /// <para>
-/// A crowd comes to rest instead of trembling: bodies may overlap by a sliver (<see cref="Slop"/>) without being
-/// pushed, and a standing agent does not give way to a push shorter than <see cref="StandingGrip"/> of its radius,
-/// so the gentle press of agents queued behind it leaves it where it is. An agent meets at most
-/// <see cref="MaxContacts"/> others in a frame, which bounds the work where a crowd is piled on one spot.
+/// A crowd pressing towards one spot queues up instead of squeezing ever tighter. A walker that meets a standing
+/// agent, or a walker held up in front of it, treats it as a wall: it takes all of the push and loses the speed at
+/// which it closed in, and once it makes no headway it is held too (it stops stepping and only feels whether its way
+/// has cleared). Two walkers that meet share both halves. Walkers going the same way keep their speed. Bodies at rest
+/// may overlap by a sliver (<see cref="Slop"/>) without being pushed, and an agent that is not walking freely does
+/// not give way to a push shorter than <see cref="StandingGrip"/> of its radius, so a queue comes to rest instead of
+/// trembling. An agent meets at most <see cref="MaxContacts"/> others in a frame, which bounds the work where a
+/// crowd is piled on one spot.
 /// </para>
 /// </remarks>
 internal sealed class NavSeparation
@@ -32,14 +36,20 @@ internal sealed class NavSeparation
     /// <summary>The agent may be pushed by others.</summary>
     internal const byte Pushable = 1;
 
-    /// <summary>The agent walks this frame (standing agents grip the ground).</summary>
+    /// <summary>The agent walks freely this frame; others (standing, or held up in a queue) are walls to it and grip the ground.</summary>
     internal const byte Walking = 2;
 
-    public float[] x = [], z = [], r = [], dx = [], dz = [];
+    /// <summary>Per agent: where it walked to, its radius, and its step this frame: walked, or only tried by a held walker (zero when standing).</summary>
+    public float[] x = [], z = [], r = [], stepX = [], stepZ = [];
+
+    /// <summary>Per agent: <see cref="Pushable"/> and <see cref="Walking"/>.</summary>
     public byte[] flags = [];
 
-    // The agents in cell order.
-    float[] _sx = [], _sz = [], _sr = [], _px = [], _pz = [];
+    /// <summary>Per agent: the push, and how much of its step a walker made good along it once others blocked it.</summary>
+    public float[] dx = [], dz = [], madeGood = [];
+
+    // The agents in cell order: place, radius, step, push, and the change to the step from walkers met.
+    float[] _sx = [], _sz = [], _sr = [], _svx = [], _svz = [], _px = [], _pz = [], _cx = [], _cz = [];
     int[] _index = [], _cell = [];
     byte[] _sFlags = [], _contacts = [];
     int[] _start = [];
@@ -52,25 +62,33 @@ internal sealed class NavSeparation
         Array.Resize(ref x, size);
         Array.Resize(ref z, size);
         Array.Resize(ref r, size);
-        Array.Resize(ref dx, size);
-        Array.Resize(ref dz, size);
+        Array.Resize(ref stepX, size);
+        Array.Resize(ref stepZ, size);
         Array.Resize(ref flags, size);
+        dx = new float[size];
+        dz = new float[size];
+        madeGood = new float[size];
         _sx = new float[size];
         _sz = new float[size];
         _sr = new float[size];
+        _svx = new float[size];
+        _svz = new float[size];
         _px = new float[size];
         _pz = new float[size];
+        _cx = new float[size];
+        _cz = new float[size];
         _index = new int[size];
         _cell = new int[size];
         _sFlags = new byte[size];
         _contacts = new byte[size];
     }
 
-    /// <summary>Fills <see cref="dx"/> and <see cref="dz"/> with each agent's push for this frame.</summary>
+    /// <summary>Fills <see cref="dx"/> and <see cref="dz"/> with each agent's push for this frame, and <see cref="madeGood"/> for walkers.</summary>
     public void Solve(int n, float maxRadius)
     {
         Array.Clear(dx, 0, n);
         Array.Clear(dz, 0, n);
+        Array.Fill(madeGood, float.MaxValue, 0, n);
         if (n < 2 || maxRadius <= 0) return;
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
@@ -107,10 +125,14 @@ internal sealed class NavSeparation
             _sx[k] = x[i];
             _sz[k] = z[i];
             _sr[k] = r[i];
+            _svx[k] = stepX[i];
+            _svz[k] = stepZ[i];
             _sFlags[k] = flags[i];
         }
         Array.Clear(_px, 0, n);
         Array.Clear(_pz, 0, n);
+        Array.Clear(_cx, 0, n);
+        Array.Clear(_cz, 0, n);
         Array.Clear(_contacts, 0, n);
 
         for (int k = 0; k < n; k++)
@@ -125,6 +147,13 @@ internal sealed class NavSeparation
         for (int k = 0; k < n; k++)
         {
             float px = _px[k], pz = _pz[k], ri = _sr[k];
+            int i = order[k];
+            float vx = _svx[k], vz = _svz[k], v2 = vx * vx + vz * vz;
+            if (v2 > 0)
+            {
+                float v = MathF.Sqrt(v2);
+                madeGood[i] = MathF.Max(0, v + (_cx[k] * vx + _cz[k] * vz) / v);
+            }
             float m2 = px * px + pz * pz;
             if (m2 == 0) continue;
             if ((_sFlags[k] & Walking) == 0)
@@ -139,7 +168,6 @@ internal sealed class NavSeparation
                 px *= s;
                 pz *= s;
             }
-            int i = order[k];
             dx[i] = px;
             dz[i] = pz;
         }
@@ -147,8 +175,8 @@ internal sealed class NavSeparation
 
     void Pairs(int k, int from, int to)
     {
-        float xk = _sx[k], zk = _sz[k], rk = _sr[k];
-        bool pushK = (_sFlags[k] & Pushable) != 0;
+        float xk = _sx[k], zk = _sz[k], rk = _sr[k], vxk = _svx[k], vzk = _svz[k];
+        int classK = Class(_sFlags[k]);
         var contacts = _contacts;
         if (contacts[k] >= MaxContacts) return;
         for (int j = from; j < to; j++)
@@ -157,8 +185,8 @@ internal sealed class NavSeparation
             float rest = (rk + _sr[j]) * (1 - Slop);
             float d2 = ddx * ddx + ddz * ddz;
             if (d2 >= rest * rest) continue;
-            bool pushJ = (_sFlags[j] & Pushable) != 0;
-            if (!pushK && !pushJ || contacts[j] >= MaxContacts) continue;
+            int classJ = Class(_sFlags[j]);
+            if (classK == Fixed && classJ == Fixed || contacts[j] >= MaxContacts) continue;
             float ux, uz, overlap;
             if (d2 > 1e-10f)
             {
@@ -177,14 +205,38 @@ internal sealed class NavSeparation
                 uz = MathF.Sin(angle) * sign;
                 overlap = rest;
             }
-            float shareK = pushJ ? (pushK ? 0.5f : 0f) : 1f;
-            float shareJ = pushK ? (pushJ ? 0.5f : 0f) : 1f;
+            // The lighter of the two gives way: a free walker to a wall, a wall to a fixed agent; equals share.
+            float shareK = classK == classJ ? 0.5f : classK < classJ ? 1f : 0f;
+            float shareJ = classK == classJ ? 0.5f : 1f - shareK;
             _px[k] += ux * overlap * shareK;
             _pz[k] += uz * overlap * shareK;
             _px[j] -= ux * overlap * shareJ;
             _pz[j] -= uz * overlap * shareJ;
+
+            // Each loses the speed at which it closes in on the other (u points from j to k); only a free walker
+            // counts as moving to the one it meets.
+            float vxj = _svx[j], vzj = _svz[j];
+            bool freeK = classK == Free, freeJ = classJ == Free;
+            float both = freeK && freeJ ? 0.5f : 1f;
+            float closingK = ((freeJ ? vxj : 0) - vxk) * ux + ((freeJ ? vzj : 0) - vzk) * uz;
+            if (closingK > 0 && classK != Fixed)
+            {
+                _cx[k] += ux * closingK * both;
+                _cz[k] += uz * closingK * both;
+            }
+            float closingJ = (vxj - (freeK ? vxk : 0)) * ux + (vzj - (freeK ? vzk : 0)) * uz;
+            if (closingJ > 0 && classJ != Fixed)
+            {
+                _cx[j] -= ux * closingJ * both;
+                _cz[j] -= uz * closingJ * both;
+            }
             contacts[j]++;
             if (++contacts[k] >= MaxContacts) return;
         }
     }
+
+    const int Free = 0, Wall = 1, Fixed = 2;
+
+    /// <summary>How readily an agent gives way: a free walker most, then a wall (standing or held up), and a fixed agent never.</summary>
+    static int Class(byte flags) => (flags & Pushable) == 0 ? Fixed : (flags & Walking) != 0 ? Free : Wall;
 }

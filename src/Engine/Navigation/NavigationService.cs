@@ -163,7 +163,10 @@ public sealed class NavigationService : RuntimeService
             a.Walk(this, dt, out s.x[i], out s.z[i]);
             float r = a.radius;
             s.r[i] = r;
+            bool stepping = a.stepping;
             s.flags[i] = (byte)((a.avoidsOthers ? NavSeparation.Pushable : 0) | (a.walking ? NavSeparation.Walking : 0));
+            s.stepX[i] = stepping ? a.stepX : 0;
+            s.stepZ[i] = stepping ? a.stepZ : 0;
             if (r > maxRadius) maxRadius = r;
         }
         if (separation) s.Solve(n, maxRadius);
@@ -172,6 +175,7 @@ public sealed class NavigationService : RuntimeService
             Array.Clear(s.dx, 0, n);
             Array.Clear(s.dz, 0, n);
         }
+        bool blocking = separation;
         for (int i = 0; i < n; i++)
         {
             float x = s.x[i], z = s.z[i], px = s.dx[i], pz = s.dz[i];
@@ -183,7 +187,7 @@ public sealed class NavigationService : RuntimeService
                 else if (grid.WalkableAt(x, z + pz)) px = 0;
                 else px = pz = 0;
             }
-            _agents[i].Finish(this, x + px, z + pz, px, pz, dt);
+            _agents[i].Finish(this, x + px, z + pz, px, pz, blocking ? s.madeGood[i] : float.MaxValue, dt);
         }
     }
 
