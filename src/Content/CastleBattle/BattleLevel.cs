@@ -35,8 +35,8 @@ public sealed class BattleLevel
     /// <summary>Where the waves come from, in the order the waves rotate through them.</summary>
     public required Vector3[] spawnPoints { get; init; }
 
-    public required PieceSpec[] enemyCastle { get; init; }
-    public PieceSpec[] playerCastle { get; init; } = CastleLayouts.Homestead;
+    public required PiecePlan[] enemyCastle { get; init; }
+    public PiecePlan[] playerCastle { get; init; } = CastleLayouts.Homestead;
     public float enemyCastleStrength { get; init; } = 1f;
     public float playerCastleStrength { get; init; } = 1f;
 

@@ -22,26 +22,26 @@ public sealed class CastleBuilder
     /// Builds a castle at <paramref name="origin"/>; the player's castle is the layout mirrored so its front faces +x.
     /// Every piece's lives are multiplied by <paramref name="strength"/>.
     /// </summary>
-    public SceneObject Build(PieceSpec[] layout, Side side, Vector3 origin, float strength)
+    public SceneObject Build(PiecePlan[] layout, Side side, Vector3 origin, float strength)
     {
         var castle = new SceneObject(side == Side.Player ? "Player castle" : "Enemy castle");
         castle.transform.position = origin;
         var banner = World.Material(side == Side.Player ? Palette.Player : Palette.Enemy, null, 1f, side + " banner");
-        foreach (var spec in layout)
+        foreach (var plan in layout)
         {
-            var local = side == Side.Player ? new Vector3(-spec.position.x, spec.position.y, spec.position.z) : spec.position;
-            float yaw = side == Side.Player ? -spec.yaw : spec.yaw;
-            Piece(castle.transform, spec, origin + local, yaw, side, banner, MathF.Round(spec.lives * strength));
+            var local = side == Side.Player ? new Vector3(-plan.position.x, plan.position.y, plan.position.z) : plan.position;
+            float yaw = side == Side.Player ? -plan.yaw : plan.yaw;
+            Piece(castle.transform, plan, origin + local, yaw, side, banner, MathF.Round(plan.lives * strength));
         }
         return castle;
     }
 
-    void Piece(Transform castle, PieceSpec spec, Vector3 position, float yaw, Side side, Material banner, float lives)
+    void Piece(Transform castle, PiecePlan plan, Vector3 position, float yaw, Side side, Material banner, float lives)
     {
-        var piece = new SceneObject(spec.name, castle) { tag = side == Side.Player ? "Player Castle" : "Enemy Castle" };
+        var piece = new SceneObject(plan.name, castle) { tag = side == Side.Player ? "Player Castle" : "Enemy Castle" };
         piece.transform.position = position;
         piece.transform.eulerAngles = new Vector3(0f, yaw, 0f);
-        var s = spec.size;
+        var s = plan.size;
         var box = piece.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, s.y / 2f, 0f);
         box.size = s;
@@ -52,13 +52,13 @@ public sealed class CastleBuilder
         obstacle.size = s;
         obstacle.carving = true;
 
-        Draw(piece.transform, spec.kind, s, side, banner);
+        Draw(piece.transform, plan.kind, s, side, banner);
 
         var castlePiece = piece.AddComponent<Castle>();
         castlePiece.lives = lives;
         // Reach from the middle: half the piece and room for a second rank of attackers.
         castlePiece.size = MathF.Max(s.x, s.z) / 2f + 1.5f;
-        castlePiece.fracture = Wreck(spec.kind, s);
+        castlePiece.fracture = Wreck(plan.kind, s);
         castlePiece.breakSound = _fx.explosionSound;
     }
 

@@ -6,28 +6,28 @@ namespace Keepfield.Content.CastleBattle;
 /// </summary>
 public static class CastleLayouts
 {
-    static PieceSpec Gate(float lives) => new("Castle gate", PieceKind.Gate, new(0, 0, 0), new(2.6f, 5.5f, 5f), lives);
-    static PieceSpec Keep(float x, float lives, float size = 6f) => new("1", PieceKind.Keep, new(x, 0, 0), new(size, size + 3f, size), lives);
-    static PieceSpec Wall(string name, float x, float z, float length, float lives, float yaw = 0f) =>
+    static PiecePlan Gate(float lives) => new("Castle gate", PieceKind.Gate, new(0, 0, 0), new(2.6f, 5.5f, 5f), lives);
+    static PiecePlan Keep(float x, float lives, float size = 6f) => new("1", PieceKind.Keep, new(x, 0, 0), new(size, size + 3f, size), lives);
+    static PiecePlan Wall(string name, float x, float z, float length, float lives, float yaw = 0f) =>
         new(name, PieceKind.Wall, new(x, 0, z), new(2f, 4f, length), lives, yaw);
-    static PieceSpec Tower(string name, float x, float z, float lives, float size = 3.6f) =>
+    static PiecePlan Tower(string name, float x, float z, float lives, float size = 3.6f) =>
         new(name, PieceKind.Tower, new(x, 0, z), new(size, 9f, size), lives);
 
     /// <summary>A gate between two short walls and a keep behind: the first castle a player meets.</summary>
-    public static PieceSpec[] Outpost =>
+    public static PiecePlan[] Outpost =>
     [
         Gate(480), Wall("Left wall", 0, -6.5f, 8f, 360), Wall("Right wall", 0, 6.5f, 8f, 360), Keep(7f, 640),
     ];
 
     /// <summary>The outpost flanked by two tall towers.</summary>
-    public static PieceSpec[] TwinTowers =>
+    public static PiecePlan[] TwinTowers =>
     [
         Gate(560), Wall("Left wall", 0, -6.5f, 8f, 400), Wall("Right wall", 0, 6.5f, 8f, 400),
         Tower("Left tower", 0.5f, -12.5f, 680), Tower("Right tower", 0.5f, 12.5f, 680), Keep(7f, 800),
     ];
 
     /// <summary>A long curtain wall with towers at its joints: slow to get round, quick to breach at the gate.</summary>
-    public static PieceSpec[] LongWall =>
+    public static PiecePlan[] LongWall =>
     [
         Gate(600),
         Wall("Left wall", 0, -6.5f, 8f, 440), Wall("Right wall", 0, 6.5f, 8f, 440),
@@ -37,7 +37,7 @@ public static class CastleLayouts
     ];
 
     /// <summary>A gatehouse with towers in front of a walled inner ward.</summary>
-    public static PieceSpec[] Citadel =>
+    public static PiecePlan[] Citadel =>
     [
         Gate(680),
         Wall("Left wall", 0, -6.5f, 8f, 480), Wall("Right wall", 0, 6.5f, 8f, 480),
@@ -47,7 +47,7 @@ public static class CastleLayouts
     ];
 
     /// <summary>The last fortress: a wide front with bastions, two inner towers and a great keep.</summary>
-    public static PieceSpec[] Throne =>
+    public static PiecePlan[] Throne =>
     [
         Gate(800),
         Wall("Left wall", 0, -6.5f, 8f, 560), Wall("Right wall", 0, 6.5f, 8f, 560),
@@ -58,13 +58,13 @@ public static class CastleLayouts
     ];
 
     /// <summary>The player's own castle (seen from the enemy side it faces +x once mirrored).</summary>
-    public static PieceSpec[] Homestead =>
+    public static PiecePlan[] Homestead =>
     [
         Gate(640), Wall("Left wall", 0, -6.5f, 8f, 480), Wall("Right wall", 0, 6.5f, 8f, 480), Keep(7f, 880),
     ];
 
     /// <summary>The player's castle when it has to hold out long: towers on the wings.</summary>
-    public static PieceSpec[] Stronghold =>
+    public static PiecePlan[] Stronghold =>
     [
         Gate(800), Wall("Left wall", 0, -6.5f, 8f, 600), Wall("Right wall", 0, 6.5f, 8f, 600),
         Tower("Left tower", 0.5f, -12.5f, 800), Tower("Right tower", 0.5f, 12.5f, 800), Keep(7f, 1040),

@@ -4,4 +4,4 @@ namespace Keepfield.Content.CastleBattle;
 /// One piece of a castle layout: its name, kind, place (base centre, relative to the castle, the front facing −x),
 /// its turn about the vertical axis, its size and its lives.
 /// </summary>
-public sealed record PieceSpec(string name, PieceKind kind, Vector3 position, Vector3 size, float lives, float yaw = 0f);
+public sealed record PiecePlan(string name, PieceKind kind, Vector3 position, Vector3 size, float lives, float yaw = 0f);
