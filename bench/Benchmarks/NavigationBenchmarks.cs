@@ -117,7 +117,7 @@ public static class NavigationBenchmarks
                 _x[i] = _cells.x[i] = i % side * 0.9f + (float)random.NextDouble() * 0.3f;
                 _z[i] = _cells.z[i] = i / side * 0.9f + (float)random.NextDouble() * 0.3f;
                 _r[i] = _cells.r[i] = 0.5f;
-                _cells.flags[i] = NavSeparation.Pushable;
+                _cells.pushable[i] = true;
             }
         }
 

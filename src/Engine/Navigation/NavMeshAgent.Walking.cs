@@ -4,12 +4,9 @@ namespace Keepfield.Engine.Navigation;
 
 public sealed partial class NavMeshAgent
 {
-    // The path: corners on the x-z plane (y is the ground there). The last corner is kept apart from the ones
-    // before it, so the usual path of one straight leg needs no arrays; each earlier corner has the length from
-    // it to the end.
+    // The path: corners on the x-z plane (y is the ground there), and the length from each corner to the end.
     Vector3[] _corners = [];
     float[] _suffix = [];
-    Vector3 _end;
     int _cornerCount, _cornerIndex;
     bool _hasPath, _isStopped, _arrived, _placed;
     Vector3 _destination, _velocity, _simPosition, _arrivalGoal;
@@ -19,10 +16,8 @@ public sealed partial class NavMeshAgent
 
     // Step state shared with the service between the walking and finishing halves of a frame.
     Vector3 _stepStart;
-    float _dirX, _dirZ, _stepLength;
+    float _dirX, _dirZ;
     bool _moved;
-    // Held up in a crowd: the agent stops stepping and only tries its way each frame until it clears.
-    bool _held;
 
     // The yaw this agent last set, so a turn by game code (facing a target) is noticed and continued from,
     // and the heading it had turned to in full, so walking straight on costs no trigonometry.
@@ -31,79 +26,35 @@ public sealed partial class NavMeshAgent
     bool _yawKnown, _facing;
     float _facingX, _facingZ;
 
-    /// <summary>
-    /// A push that leaves an agent closer than this share of its radius to where it started the frame leaves it
-    /// where it was, so an agent pressed in a crowd stands still instead of trembling.
-    /// </summary>
-    const float SettleShare = 0.002f;
-
-    /// <summary>A walker that makes good less than this share of its step is held up; one that is held walks on once it could make half.</summary>
-    const float HeldShare = 0.2f;
-
     /// <summary>Some slack over the stopping distance before a standing agent that was pushed walks back.</summary>
     float resumeSlack => MathF.Max(_radius, 0.05f);
 
-    internal Vector3 finalCorner => _end;
+    internal Vector3 finalCorner => _corners[_cornerCount - 1];
 
     internal int cornerCount => _cornerCount;
 
-    internal Vector3 Corner(int i) => i == _cornerCount - 1 ? _end : _corners[i];
-
-    /// <summary>The length of the path from a corner to its end.</summary>
-    float Suffix(int i) => i >= _cornerCount - 1 ? 0 : _suffix[i];
+    internal Vector3 Corner(int i) => _corners[i];
 
     internal int cornerIndex => _cornerIndex;
 
-    /// <summary>Whether the agent walked freely in the first half of this frame (others are walls to it).</summary>
-    internal bool walking => _moved && !_held;
-
-    /// <summary>Whether the agent walked, or being held up tried to, in the first half of this frame.</summary>
-    internal bool stepping => _moved;
-
-    /// <summary>This frame's step (walked or tried) on x.</summary>
-    internal float stepX => _dirX * _stepLength;
-
-    /// <summary>This frame's step (walked or tried) on z.</summary>
-    internal float stepZ => _dirZ * _stepLength;
-
     internal void SetPath(Vector3 destination, ReadOnlySpan<Vector3> corners)
     {
-        int n = corners.Length, before = n - 1;
-        if (_corners.Length < before)
+        int n = corners.Length;
+        if (_corners.Length < n)
         {
-            int size = System.Math.Max(before, 4);
+            int size = System.Math.Max(n, 4);
             _corners = new Vector3[size];
             _suffix = new float[size];
         }
-        corners[..before].CopyTo(_corners);
-        _end = corners[before];
+        corners.CopyTo(_corners);
         _cornerCount = n;
         _cornerIndex = 0;
-        Measure();
+        _suffix[n - 1] = 0;
+        for (int i = n - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
         if (!_hasPath) _arrived = false;
         GoalMoved(destination);
         _hasPath = true;
-        _remaining = Planar(currentPosition, Corner(0)) + Suffix(0);
-        CheckArrived();
-    }
-
-    /// <summary>Fills in the length from each corner before the last to the end.</summary>
-    void Measure()
-    {
-        float tail = 0;
-        var next = _end;
-        for (int i = _cornerCount - 2; i >= 0; i--)
-        {
-            tail += Planar(_corners[i], next);
-            _suffix[i] = tail;
-            next = _corners[i];
-        }
-    }
-
-    /// <summary>The destination was set again to where the path already leads: the path stays, walked on from here.</summary>
-    internal void KeepPath()
-    {
-        _remaining = Planar(currentPosition, Corner(_cornerIndex)) + Suffix(_cornerIndex);
+        _remaining = Planar(currentPosition, _corners[0]) + _suffix[0];
         CheckArrived();
     }
 
@@ -133,15 +84,16 @@ public sealed partial class NavMeshAgent
     internal void MoveGoal(Vector3 destination, Vector3 end)
     {
         GoalMoved(destination);
-        _end = end;
-        Measure();
-        _remaining = Planar(currentPosition, Corner(_cornerIndex)) + Suffix(_cornerIndex);
+        int last = _cornerCount - 1;
+        _corners[last] = end;
+        if (last > 0) _suffix[last - 1] = Planar(_corners[last - 1], end);
+        for (int i = last - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
+        _remaining = Planar(currentPosition, _corners[_cornerIndex]) + _suffix[_cornerIndex];
         CheckArrived();
     }
 
     internal void ClearPath()
     {
-        _held = false;
         _hasPath = false;
         _cornerCount = 0;
         _cornerIndex = 0;
@@ -186,7 +138,7 @@ public sealed partial class NavMeshAgent
 
         // Corners already reached (or passed by a push) are dropped.
         while (_cornerIndex < _cornerCount - 1 && Planar(p, _corners[_cornerIndex]) < 1e-3f) _cornerIndex++;
-        float remaining = Planar(p, Corner(_cornerIndex)) + Suffix(_cornerIndex);
+        float remaining = Planar(p, _corners[_cornerIndex]) + _suffix[_cornerIndex];
         _remaining = remaining;
         float stop = _stoppingDistance;
         if (_arrived && remaining > stop + resumeSlack) _arrived = false;
@@ -209,26 +161,10 @@ public sealed partial class NavMeshAgent
             return;
         }
 
-        if (_held && remaining - step > stop + 1e-4f)
-        {
-            // Held up in a queue, it only tries the way to its next corner; the solver says whether that cleared.
-            var next = Corner(_cornerIndex);
-            float nx = next.x - x, nz = next.z - z, nd = MathF.Sqrt(nx * nx + nz * nz);
-            if (nd > 1e-6f)
-            {
-                _dirX = nx / nd;
-                _dirZ = nz / nd;
-            }
-            _stepLength = step;
-            _moved = true;
-            Stand();
-            return;
-        }
-
         float left = step;
         while (left > 0)
         {
-            var c = Corner(_cornerIndex);
+            var c = _corners[_cornerIndex];
             float dx = c.x - x, dz = c.z - z;
             float d = MathF.Sqrt(dx * dx + dz * dz);
             if (d > 1e-6f)
@@ -250,7 +186,6 @@ public sealed partial class NavMeshAgent
             break;
         }
         _moved = true;
-        _stepLength = step;
         _remaining = remaining - step;
         if (_remaining <= stop + 1e-4f)
         {
@@ -262,48 +197,10 @@ public sealed partial class NavMeshAgent
         _velocity = new Vector3(_dirX * v, 0, _dirZ * v);
     }
 
-    /// <summary>
-    /// Second half of a frame: puts the agent where walking and the push (px, pz, already in x and z) took it, on
-    /// the ground, and turns it. A walker that others held up keeps only the speed it made good along its way.
-    /// </summary>
-    internal void Finish(NavigationService service, float x, float z, float px, float pz, float madeGood, float dt)
+    /// <summary>Second half of a frame: puts the agent where walking and pushing took it, on the ground, and turns it.</summary>
+    internal void Finish(NavigationService service, float x, float z, float dt)
     {
         var p = _stepStart;
-        bool walked = _moved && !_arrived;
-        if (px != 0 || pz != 0)
-        {
-            float mx = x - p.x, mz = z - p.z, settle = SettleShare * MathF.Max(_radius, 0.05f);
-            if (mx * mx + mz * mz < settle * settle)
-            {
-                x = p.x;
-                z = p.z;
-                if (!_held) madeGood = 0;
-            }
-            if (walked) _remaining = Planar(new Vector3(x, 0, z), Corner(_cornerIndex)) + Suffix(_cornerIndex);
-        }
-        if (walked)
-        {
-            if (_held)
-            {
-                if (madeGood >= 0.5f * _stepLength) _held = false;
-            }
-            else if (madeGood < _stepLength)
-            {
-                // Pressing on at full speed into those in front would squeeze the crowd ever tighter: the walker
-                // keeps only the speed it made good, and is held once it makes next to none.
-                float speed = madeGood / dt;
-                if (speed < _currentSpeed)
-                {
-                    _currentSpeed = speed;
-                    _velocity = new Vector3(_dirX * speed, 0, _dirZ * speed);
-                }
-                if (madeGood < HeldShare * _stepLength)
-                {
-                    _held = true;
-                    Stand();
-                }
-            }
-        }
         if (x != p.x || z != p.z)
         {
             float ground = service.GroundHeight(x, z, out bool found);

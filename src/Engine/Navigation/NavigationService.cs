@@ -31,8 +31,6 @@ public sealed class NavigationService : RuntimeService
     Terrain? _terrain;
     bool _hasTerrain;
     bool _stepping;
-    // The active terrain's corner and size, read once per frame step rather than once per agent moved.
-    float _terrainX, _terrainY, _terrainZ, _terrainW, _terrainD;
 
     /// <summary>Agents move before the animators, which run in the same hook.</summary>
     public override int order => -100;
@@ -133,12 +131,6 @@ public sealed class NavigationService : RuntimeService
         var grid = EnsureGrid();
         _terrain = Terrain.activeTerrain;
         _hasTerrain = _terrain != null;
-        if (_hasTerrain)
-        {
-            var corner = _terrain!.GetPosition();
-            var size = _terrain.terrainData.size;
-            (_terrainX, _terrainY, _terrainZ, _terrainW, _terrainD) = (corner.x, corner.y, corner.z, size.x, size.z);
-        }
         _stepping = true;
         try
         {
@@ -163,10 +155,7 @@ public sealed class NavigationService : RuntimeService
             a.Walk(this, dt, out s.x[i], out s.z[i]);
             float r = a.radius;
             s.r[i] = r;
-            bool stepping = a.stepping;
-            s.flags[i] = (byte)((a.avoidsOthers ? NavSeparation.Pushable : 0) | (a.walking ? NavSeparation.Walking : 0));
-            s.stepX[i] = stepping ? a.stepX : 0;
-            s.stepZ[i] = stepping ? a.stepZ : 0;
+            s.pushable[i] = a.avoidsOthers;
             if (r > maxRadius) maxRadius = r;
         }
         if (separation) s.Solve(n, maxRadius);
@@ -175,27 +164,32 @@ public sealed class NavigationService : RuntimeService
             Array.Clear(s.dx, 0, n);
             Array.Clear(s.dz, 0, n);
         }
-        bool blocking = separation;
         for (int i = 0; i < n; i++)
         {
             float x = s.x[i], z = s.z[i], px = s.dx[i], pz = s.dz[i];
             if ((px != 0 || pz != 0) && grid is not null)
             {
                 // A push never moves an agent onto blocked ground; it slides along the wall if it can.
-                if (grid.WalkableAt(x + px, z + pz)) { }
-                else if (grid.WalkableAt(x + px, z)) pz = 0;
-                else if (grid.WalkableAt(x, z + pz)) px = 0;
-                else px = pz = 0;
+                if (grid.WalkableAt(x + px, z + pz)) { x += px; z += pz; }
+                else if (grid.WalkableAt(x + px, z)) x += px;
+                else if (grid.WalkableAt(x, z + pz)) z += pz;
             }
-            _agents[i].Finish(this, x + px, z + pz, px, pz, blocking ? s.madeGood[i] : float.MaxValue, dt);
+            else
+            {
+                x += px;
+                z += pz;
+            }
+            _agents[i].Finish(this, x, z, dt);
         }
     }
 
     /// <summary>The ground's height at a point: the baked floor, or the active terrain; found is false over no ground.</summary>
     internal float GroundHeight(float x, float z, out bool found)
     {
+        // The frame step looks the terrain up once for all agents.
+        var terrain = _stepping ? _terrain : Terrain.activeTerrain;
+        bool hasTerrain = _stepping ? _hasTerrain : terrain != null;
         var g = _grid;
-        int floor = -1;
         if (g is not null)
         {
             int cx = g.CellX(x), cz = g.CellZ(z);
@@ -206,39 +200,24 @@ public sealed class NavigationService : RuntimeService
                 if ((f & NavGrid.Ground) != 0)
                 {
                     found = true;
-                    if ((f & NavGrid.TerrainHeight) == 0) return g.height[i];
-                    floor = i;
+                    var at = new Vector3(x, 0, z);
+                    if ((f & NavGrid.TerrainHeight) != 0 && hasTerrain && terrain!.Covers(at))
+                        return terrain.GetPosition().y + terrain.SampleHeight(at);
+                    return g.height[i];
                 }
             }
         }
-        if (TerrainHeight(x, z, out float h))
+        if (hasTerrain)
         {
-            found = true;
-            return h;
+            var at = new Vector3(x, 0, z);
+            if (terrain!.Covers(at))
+            {
+                found = true;
+                return terrain.GetPosition().y + terrain.SampleHeight(at);
+            }
         }
-        found = floor >= 0;
-        return found ? g!.height[floor] : 0;
-    }
-
-    /// <summary>The height of the active terrain's surface at a point, if the terrain covers it.</summary>
-    bool TerrainHeight(float x, float z, out float height)
-    {
-        // The frame step looks the terrain up once for all agents.
-        height = 0;
-        if (_stepping)
-        {
-            if (!_hasTerrain) return false;
-            float lx = x - _terrainX, lz = z - _terrainZ;
-            if (lx < 0 || lx > _terrainW || lz < 0 || lz > _terrainD) return false;
-            height = _terrainY + _terrain!.terrainData.GetInterpolatedHeight(lx, lz);
-            return true;
-        }
-        var terrain = Terrain.activeTerrain;
-        if (terrain == null) return false;
-        var at = new Vector3(x, 0, z);
-        if (!terrain.Covers(at)) return false;
-        height = terrain.GetPosition().y + terrain.SampleHeight(at);
-        return true;
+        found = false;
+        return 0;
     }
 
     float GroundOr(float x, float z, float fallback) => GroundHeight(x, z, out bool found) is var h && found ? h : fallback;
@@ -292,12 +271,6 @@ public sealed class NavigationService : RuntimeService
             }
             (sx, sz) = g.ClosestPointInCell(c, sx, sz);
             snapped = true;
-        }
-        // The battle's sweeps set the same destination again and again: the path there still holds.
-        if (current && !snapped && target == agent.destination)
-        {
-            agent.KeepPath();
-            return true;
         }
         int region = g.RegionAt(sx, sz);
         float gx = target.x, gz = target.z;
