@@ -25,7 +25,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     OverlayRenderer? _ui;
     QualityApplier? _quality;
     readonly bool _unlimited;
-    bool _open, _fullScreenSet;
+    bool _open, _fullScreenSet, _framePending;
 
     /// <summary>Prepares the platform; nothing is shown until <see cref="Open"/>.</summary>
     public DesktopPlatform(DesktopOptions options)
@@ -99,12 +99,18 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     }
 
     /// <inheritdoc />
+    /// <remarks>
+    /// On the software renderer a frame is handed to the rasterizer's threads and shown at the start of the next
+    /// frame's drawing, so those threads fill its pixels while the main thread runs the next frame's behaviours: the
+    /// frame then costs the longer of the two instead of both. The first frame is shown at once.
+    /// </remarks>
     public void Render(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (!_open) return;
-        bool first = framesPresented == 0;
+        bool first = framesPresented == 0 && !_framePending;
         if (first) _mark?.Invoke("first frame updated");
+        if (_framePending) Present();
         _quality!.Apply(runtime);
         Raylib.BeginDrawing();
         _scene!.Draw(runtime);
@@ -114,16 +120,26 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (first) _mark?.Invoke("first interface drawn");
         ScreenshotWriter.WritePending(runtime, Log, LogError);
-        Raylib.EndDrawing();
-        if (++framesPresented == 1)
+        if (_window.softwareRenderer && !first && GlInfo.Flush())
+            _framePending = true;
+        else
+            Present();
+        if (framesPresented == 1 && !_audio.ready && first)
         {
-            _mark?.Invoke("first frame presented");
             // Opening the sound device can take a desktop's sound server a while; the first frame's sounds start
             // only after it is shown anyway, so it opens here, and the icon follows, off the way to the first picture.
             _audio.Open(Log);
             _window.SetIcon();
         }
         _audio.Update(runtime);
+    }
+
+    /// <summary>Shows the frame drawn last.</summary>
+    void Present()
+    {
+        Raylib.EndDrawing();
+        _framePending = false;
+        if (++framesPresented == 1) _mark?.Invoke("first frame presented");
     }
 
     void DrawStats()

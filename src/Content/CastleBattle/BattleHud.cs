@@ -18,7 +18,7 @@ public static class BattleHud
         var canvas = Ui.Canvas("Canvas");
         var root = canvas.transform;
         LevelKit.Controller(root);
-        GamePanel(root, manager, troops, settings);
+        GamePanel(root, level, manager, troops, settings);
         StartPanel(root, level, manager, units);
         ResultPanels(root);
         return canvas;
@@ -52,7 +52,7 @@ public static class BattleHud
         return "Destroy the enemy castle.";
     }
 
-    static void GamePanel(Transform root, Manager manager, CharacterManager troops, Settings settings)
+    static void GamePanel(Transform root, BattleLevel level, Manager manager, CharacterManager troops, Settings settings)
     {
         var panel = Ui.Group(root, "Game panel").Fill().transform;
 
@@ -61,7 +61,10 @@ public static class BattleHud
         LevelKit.Outlined(Ui.Label(panel, "Player castle strength text", "0", 18, Palette.TextLight, TextAnchor.MiddleLeft, FontStyle.Bold)
             .At(Anchor.TopLeft, new Vector2(284, -34), new Vector2(90, 26)));
 
-        Ui.Label(panel, "Enemy castle label", "Enemy castle", 18, Palette.TextLight, TextAnchor.MiddleRight, FontStyle.Bold).At(Anchor.TopRight, new Vector2(-16, -8), new Vector2(200, 26));
+        // Where the castle is not the goal it is built to outlast the battle, and the label says so.
+        string enemyLabel = level.destroyCastle ? "Enemy castle" : "Enemy fortress (too strong to storm)";
+        Ui.Label(panel, "Enemy castle label", enemyLabel, 18, Palette.TextLight, TextAnchor.MiddleRight, FontStyle.Bold)
+            .At(Anchor.TopRight, new Vector2(-16, -8), new Vector2(360, 26));
         Ui.Bar(panel, "Enemy castle strength bar", new Color(0.95f, 0.3f, 0.25f, 1f), out var enemyBar).At(Anchor.TopRight, new Vector2(-16, -36), new Vector2(260, 22));
         enemyBar.fillOrigin = 1;
         LevelKit.Outlined(Ui.Label(panel, "Enemy castle strength text", "0", 18, Palette.TextLight, TextAnchor.MiddleRight, FontStyle.Bold)

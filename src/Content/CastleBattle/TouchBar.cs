@@ -39,8 +39,9 @@ public static class TouchBar
         move.image!.sprite = mobile.selectUnits;
 
         var guide = Ui.Panel(bar.transform, "Buttons", Palette.PanelBack).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(760, 70));
-        Ui.Label(guide.transform, "Guide", "Touch controls: hold the arrows to move the camera, pinch to zoom.\nTap Deploy, then tap the field to place troops; the hand switches taps between selecting and moving.",
-            16, Palette.TextLight).Fill(6);
+        const string help = "Touch controls: hold the arrows to move the camera, pinch to zoom.\n" +
+            "Tap Deploy, then tap the field to place troops; the hand switches taps between selecting and moving.";
+        Ui.Label(guide.transform, "Guide", help, 16, Palette.TextLight).Fill(6);
         return mobile;
     }
 }

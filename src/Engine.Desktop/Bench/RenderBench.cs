@@ -24,6 +24,8 @@ public static class RenderBench
         Instanced,
         InstancedCorners,
         InstancedCornersWithFarStandIns,
+        Facets,
+        FacetsWithFarStandIns,
     }
 
     /// <summary>Runs each mode for some seconds and writes a table of frames per second; returns the process exit code.</summary>
@@ -44,6 +46,7 @@ public static class RenderBench
         using var flat = new LitShader(instanced: true, flat: true);
         var batches = new InstanceBatches();
         using var standIns = new StandIns();
+        using var facets = new FacetStream();
         var light = new N.Vector3(-0.4f, -1f, 0.5f);
         foreach (var s in (LitShader[])[single, instanced, flat]) s.SetLight(light, new N.Vector3(0.85f), new N.Vector3(0.35f));
         var army = Army(units);
@@ -61,7 +64,7 @@ public static class RenderBench
             while (clock.Elapsed.TotalSeconds < secondsPerMode + warmUp && !window.closeRequested)
             {
                 float t = (float)clock.Elapsed.TotalSeconds;
-                calls = DrawFrame(mode, army, t, meshes, single, instanced, mode >= Mode.InstancedCorners ? flat : null, batches, standIns, white);
+                calls = DrawFrame(mode, army, t, meshes, single, instanced, mode >= Mode.InstancedCorners ? flat : null, batches, standIns, facets, light, white);
                 frames++;
                 if (measuredFrom < 0 && clock.Elapsed.TotalSeconds >= warmUp) measuredFrom = clock.Elapsed.TotalSeconds;
                 else if (measuredFrom >= 0) measuredFrames++;
@@ -79,7 +82,9 @@ public static class RenderBench
         Mode.DrawCubePerUnit => "DrawCube per unit",
         Mode.Instanced => "instanced batches (mesh x colour)",
         Mode.InstancedCorners => "instanced, 8-corner boxes",
-        _ => $"8-corner boxes, stand-ins past {NearDistance:0} m",
+        Mode.InstancedCornersWithFarStandIns => $"8-corner boxes, stand-ins past {NearDistance:0} m",
+        Mode.Facets => "faces lit on the CPU, one stream",
+        _ => $"CPU-lit faces, stand-ins past {NearDistance:0} m",
     };
 
     static (N.Vector3 position, int color)[] Army(int units)
@@ -98,7 +103,7 @@ public static class RenderBench
     }
 
     static int DrawFrame(Mode mode, (N.Vector3 position, int color)[] army, float t, MeshLibrary meshes, LitShader single, LitShader instanced,
-        LitShader? flat, InstanceBatches batches, StandIns standIns, Texture2D white)
+        LitShader? flat, InstanceBatches batches, StandIns standIns, FacetStream facets, N.Vector3 light, Texture2D white)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var cameraPosition = new N.Vector3(0, 45, -150);
@@ -110,6 +115,9 @@ public static class RenderBench
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(140, 180, 230, 255));
         Pass3D.Begin(view, projection);
+        facets.BeginFrame();
+        standIns.BeginFrame();
+        facets.Begin(cameraPosition, forward, false, light, new N.Vector3(0.85f), new N.Vector3(0.35f), h / (2 * MathF.Tan(30f * MathF.PI / 180f)));
         batches.Add(MeshShape.Plane, N.Matrix4x4.CreateScale(40, 1, 40), new Color(90, 140, 60, 255), white, N.Vector2.Zero, N.Vector2.One);
         int calls = 0;
         var bodyScale = N.Matrix4x4.CreateScale(0.5f, 1f, 0.35f);
@@ -124,13 +132,15 @@ public static class RenderBench
                 calls++;
                 continue;
             }
-            bool far = mode == Mode.InstancedCornersWithFarStandIns && N.Vector3.DistanceSquared(at, cameraPosition) > NearDistance * NearDistance;
+            bool far = mode is Mode.InstancedCornersWithFarStandIns or Mode.FacetsWithFarStandIns &&
+                       N.Vector3.DistanceSquared(at, cameraPosition) > NearDistance * NearDistance;
             if (far) standIns.Add(at, new N.Vector2(0.5f, 1f), Shade(s_colors[c], 0.75f));
+            else if (mode >= Mode.Facets) facets.AddBox(bodyScale * N.Matrix4x4.CreateTranslation(at), s_colors[c]);
             else batches.Add(MeshShape.Cube, bodyScale * N.Matrix4x4.CreateTranslation(at), s_colors[c], white, N.Vector2.Zero, N.Vector2.One, plain: true);
         }
         flat?.SetViewPosition(cameraPosition);
         batches.Draw(meshes, single, instanced, flat);
-        calls += batches.drawCalls;
+        calls += batches.drawCalls + facets.Draw();
         calls += standIns.Draw(rotation);
         Pass3D.End();
         Raylib.DrawFPS(10, 10);

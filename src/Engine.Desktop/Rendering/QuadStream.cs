@@ -3,11 +3,12 @@ using Raylib_cs;
 
 namespace Keepfield.Engine.Desktop.Rendering;
 
-/// <summary>Coloured quads made on the CPU and sent to the GPU in big vertex buffers, one draw call for each 16,384 of them.</summary>
+/// <summary>Quads made on the CPU and sent to the GPU in big vertex buffers, one draw call for each 16,384 of them.</summary>
 /// <remarks>
-/// raylib's immediate mode costs five native calls a quad and instancing a set-up per copy, and the software renderer
-/// pays both on the main thread; a buffer update and one draw per chunk cost next to nothing. Each chunk has its own
-/// buffers, so filling one never waits for the GPU to finish drawing another.
+/// raylib's immediate mode costs five to nine native calls a quad and instancing a set-up per copy, and the software
+/// renderer pays both on the main thread; a buffer update and one draw per chunk cost next to nothing. Each chunk has
+/// its own buffers, so filling one never waits for the GPU to finish drawing another. A plain stream carries a colour
+/// per corner; a textured one also texture coordinates, and multiplies the texture by the colour.
 /// </remarks>
 sealed unsafe class QuadStream : IDisposable
 {
@@ -15,9 +16,9 @@ sealed unsafe class QuadStream : IDisposable
     public const int QuadsPerChunk = 16384;
 
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    const int PositionAttribute = 0, ColorAttribute = 3;
+    const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3;
 
-    const string VertexShader = """
+    const string PlainVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
@@ -31,7 +32,7 @@ sealed unsafe class QuadStream : IDisposable
         }
         """;
 
-    const string FragmentShader = """
+    const string PlainFragment = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;
@@ -42,45 +43,120 @@ sealed unsafe class QuadStream : IDisposable
         }
         """;
 
-    readonly record struct Chunk(uint vao, uint positions, uint colors, uint indices);
+    const string TexturedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
 
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string TexturedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    sealed record Chunk(uint vao, uint positions, uint texCoords, uint colors, uint indices)
+    {
+        public long frame = long.MinValue;
+    }
+
+    readonly bool _textured;
     readonly List<Chunk> _chunks = new();
     Vector3[] _positions = new Vector3[4096];
+    Vector2[] _texCoords;
     Color[] _colors = new Color[4096];
     int _quads;
+    long _frame;
     Shader _shader;
     bool _shaderLoaded;
+
+    /// <summary>An empty stream, with texture coordinates when <paramref name="textured"/>.</summary>
+    public QuadStream(bool textured = false)
+    {
+        _textured = textured;
+        _texCoords = textured ? new Vector2[4096] : [];
+    }
 
     /// <summary>Quads waiting to be drawn.</summary>
     public int count => _quads;
 
     /// <summary>Adds a quad from its corners in order round its edge, in one colour.</summary>
-    public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => Add(a, b, c, d, color, color, color, color);
+
+    /// <summary>Adds a quad with a colour at each corner, blended across it.</summary>
+    public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd)
+    {
+        int v = Reserve();
+        _positions[v] = a;
+        _positions[v + 1] = b;
+        _positions[v + 2] = c;
+        _positions[v + 3] = d;
+        _colors[v] = ca;
+        _colors[v + 1] = cb;
+        _colors[v + 2] = cc;
+        _colors[v + 3] = cd;
+    }
+
+    /// <summary>Adds a textured quad in one colour; the texture coordinates follow the corners.</summary>
+    public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td, Color color)
+    {
+        if (!_textured) throw new InvalidOperationException("this stream has no texture coordinates");
+        int v = Reserve();
+        _positions[v] = a;
+        _positions[v + 1] = b;
+        _positions[v + 2] = c;
+        _positions[v + 3] = d;
+        _texCoords[v] = ta;
+        _texCoords[v + 1] = tb;
+        _texCoords[v + 2] = tc;
+        _texCoords[v + 3] = td;
+        _colors[v] = _colors[v + 1] = _colors[v + 2] = _colors[v + 3] = color;
+    }
+
+    int Reserve()
     {
         int v = _quads * 4;
         if (v + 4 > _positions.Length)
         {
             Array.Resize(ref _positions, _positions.Length * 2);
             Array.Resize(ref _colors, _colors.Length * 2);
+            if (_textured) Array.Resize(ref _texCoords, _texCoords.Length * 2);
         }
-        _positions[v] = a;
-        _positions[v + 1] = b;
-        _positions[v + 2] = c;
-        _positions[v + 3] = d;
-        _colors[v] = _colors[v + 1] = _colors[v + 2] = _colors[v + 3] = color;
         _quads++;
+        return v;
     }
+
+    /// <summary>Starts a frame: chunks drawn from two frames ago may be filled again.</summary>
+    public void BeginFrame() => _frame++;
 
     /// <summary>Forgets the quads added since the last draw.</summary>
     public void Clear() => _quads = 0;
 
-    /// <summary>Draws the quads inside a 3D pass with the pass's matrices, then empties the stream; returns the draw calls made.</summary>
-    public int Draw()
+    /// <summary>Draws the quads inside a 3D pass with the pass's matrices (and a texture, for a textured stream), then empties the stream; returns the draw calls made.</summary>
+    public int Draw(uint texture = 0)
     {
         if (_quads == 0) return 0;
         if (!_shaderLoaded)
         {
-            _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+            _shader = _textured ? Raylib.LoadShaderFromMemory(TexturedVertex, TexturedFragment) : Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
             _shaderLoaded = true;
         }
         Rlgl.DrawRenderBatchActive();
@@ -88,38 +164,52 @@ sealed unsafe class QuadStream : IDisposable
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        if (_textured)
+        {
+            // The sampler reads unit 0, its default.
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+        }
         int calls = 0;
         for (int first = 0; first < _quads; first += QuadsPerChunk, calls++)
         {
-            int n = System.Math.Min(QuadsPerChunk, _quads - first);
-            var chunk = ChunkAt(calls);
+            int n = System.Math.Min(QuadsPerChunk, _quads - first), v = first * 4;
+            var chunk = FreeChunk();
             Rlgl.EnableVertexArray(chunk.vao);
-            fixed (Vector3* p = &_positions[first * 4]) Rlgl.UpdateVertexBuffer(chunk.positions, p, n * 4 * sizeof(Vector3), 0);
-            fixed (Color* c = &_colors[first * 4]) Rlgl.UpdateVertexBuffer(chunk.colors, c, n * 4 * sizeof(Color), 0);
+            fixed (Vector3* p = &_positions[v]) Rlgl.UpdateVertexBuffer(chunk.positions, p, n * 4 * sizeof(Vector3), 0);
+            if (_textured)
+                fixed (Vector2* t = &_texCoords[v]) Rlgl.UpdateVertexBuffer(chunk.texCoords, t, n * 4 * sizeof(Vector2), 0);
+            fixed (Color* c = &_colors[v]) Rlgl.UpdateVertexBuffer(chunk.colors, c, n * 4 * sizeof(Color), 0);
             Rlgl.DrawVertexArrayElements(0, n * 6, null);
         }
         Rlgl.DisableVertexArray();
+        if (_textured) Rlgl.DisableTexture();
         Rlgl.DisableShader();
         _quads = 0;
         return calls;
     }
 
-    Chunk ChunkAt(int index)
+    Chunk FreeChunk()
     {
-        while (_chunks.Count <= index) _chunks.Add(MakeChunk());
-        return _chunks[index];
+        foreach (var c in _chunks)
+        {
+            if (c.frame >= _frame - 1) continue;
+            c.frame = _frame;
+            return c;
+        }
+        var made = MakeChunk();
+        made.frame = _frame;
+        _chunks.Add(made);
+        return made;
     }
 
-    static Chunk MakeChunk()
+    Chunk MakeChunk()
     {
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        uint positions = Rlgl.LoadVertexBuffer(null, QuadsPerChunk * 4 * sizeof(Vector3), true);
-        Rlgl.SetVertexAttribute(PositionAttribute, 3, GlFloat, false, 0, 0);
-        Rlgl.EnableVertexAttribute(PositionAttribute);
-        uint colors = Rlgl.LoadVertexBuffer(null, QuadsPerChunk * 4 * sizeof(Color), true);
-        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, 0, 0);
-        Rlgl.EnableVertexAttribute(ColorAttribute);
+        uint positions = Buffer(PositionAttribute, 3, GlFloat, false, sizeof(Vector3));
+        uint texCoords = _textured ? Buffer(TexCoordAttribute, 2, GlFloat, false, sizeof(Vector2)) : 0;
+        uint colors = Buffer(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Color));
         var indices = new ushort[QuadsPerChunk * 6];
         for (int q = 0; q < QuadsPerChunk; q++)
         {
@@ -134,7 +224,16 @@ sealed unsafe class QuadStream : IDisposable
         uint elements;
         fixed (ushort* p = indices) elements = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
-        return new Chunk(vao, positions, colors, elements);
+        return new Chunk(vao, positions, texCoords, colors, elements);
+    }
+
+    /// <summary>A vertex buffer for one attribute, bound to the vertex array being made.</summary>
+    static uint Buffer(int attribute, int components, int type, bool normalized, int bytesPerVertex)
+    {
+        uint id = Rlgl.LoadVertexBuffer(null, QuadsPerChunk * 4 * bytesPerVertex, true);
+        Rlgl.SetVertexAttribute((uint)attribute, components, type, normalized, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)attribute);
+        return id;
     }
 
     public void Dispose()
@@ -142,6 +241,7 @@ sealed unsafe class QuadStream : IDisposable
         foreach (var c in _chunks)
         {
             Rlgl.UnloadVertexBuffer(c.positions);
+            if (c.texCoords != 0) Rlgl.UnloadVertexBuffer(c.texCoords);
             Rlgl.UnloadVertexBuffer(c.colors);
             Rlgl.UnloadVertexBuffer(c.indices);
             Rlgl.UnloadVertexArray(c.vao);

@@ -18,6 +18,8 @@ sealed partial class SceneRenderer
     readonly List<TransparentItem> _transparent = new();
     readonly StandIns _standIns = new();
     readonly FacetStream _facets = new();
+    // Blob shadows and particles: textured quads, blended, in the order they were added.
+    readonly QuadStream _flatQuads = new(textured: true);
     Vector3 _standInLight = Vector3.One;
     // Pixels one world unit covers: at a depth of 1 for a perspective camera, anywhere for an orthographic one.
     float _pixelsPerUnit = 1;
@@ -167,22 +169,16 @@ sealed partial class SceneRenderer
     {
         if (_shadows.Count == 0) return;
         var blob = _art.Get("blob-shadow", 64, 64);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(blob.Id);
         foreach (var s in _shadows)
         {
-            Rlgl.Color4ub(0, 0, 0, (byte)(s.alpha * 255));
             float r = s.radius;
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(s.centre.X - r, s.centre.Y, s.centre.Z - r);
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(s.centre.X - r, s.centre.Y, s.centre.Z + r);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(s.centre.X + r, s.centre.Y, s.centre.Z + r);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(s.centre.X + r, s.centre.Y, s.centre.Z - r);
+            var c = s.centre;
+            _flatQuads.Add(new Vector3(c.X - r, c.Y, c.Z - r), new Vector3(c.X - r, c.Y, c.Z + r), new Vector3(c.X + r, c.Y, c.Z + r), new Vector3(c.X + r, c.Y, c.Z - r),
+                new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Color((byte)0, (byte)0, (byte)0, (byte)(s.alpha * 255)));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        meshDrawCalls += _flatQuads.Draw(blob.Id);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         _shadows.Clear();

@@ -85,10 +85,6 @@ sealed partial class SceneRenderer
         var right = Numerics(t.right);
         var up = Numerics(t.up);
         var dot = _art.Get("particle", 32, 32);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(dot.Id);
         foreach (var system in registry.particleSystems)
         {
             if ((camera.cullingMask & (1 << system.gameObject.layer)) == 0) continue;
@@ -100,24 +96,16 @@ sealed partial class SceneRenderer
                 float life = 1 - p.age01;
                 var color = ColorConvert.ToRl(p.color, life < ParticleFade ? life / ParticleFade : 1f);
                 if (color.A == 0) continue;
-                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
                 Vector3 r = right * half, u = up * half;
-                Billboard(centre - r - u, 0, 1);
-                Billboard(centre + r - u, 1, 1);
-                Billboard(centre + r + u, 1, 0);
-                Billboard(centre - r + u, 0, 0);
+                _flatQuads.Add(centre - r - u, centre + r - u, centre + r + u, centre - r + u,
+                    new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0), color);
             }
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        if (_flatQuads.count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        meshDrawCalls += _flatQuads.Draw(dot.Id);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    static void Billboard(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }

@@ -46,6 +46,9 @@ sealed partial class SceneRenderer : IDisposable
         _sunColor = color;
         _shaders.SetLight(direction, color, _ambient);
         meshDrawCalls = 0;
+        _flatQuads.BeginFrame();
+        _facets.BeginFrame();
+        _standIns.BeginFrame();
         Raylib.ClearBackground(Color.Black);
         foreach (var camera in runtime.GetService<CameraRegistry>().cameras)
             if (camera.isActiveAndEnabled) DrawCamera(camera, registry, runtime.screen);
@@ -73,7 +76,8 @@ sealed partial class SceneRenderer : IDisposable
         DrawTerrain(camera);
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
-        _facets.Begin(new Vector3(eye.x, eye.y, eye.z), new Vector3(forward.x, forward.y, forward.z), camera.orthographic, _sunDirection, _sunColor, _ambient);
+        _facets.Begin(new Vector3(eye.x, eye.y, eye.z), new Vector3(forward.x, forward.y, forward.z), camera.orthographic, _sunDirection, _sunColor, _ambient,
+            _pixelsPerUnit);
         CollectMeshes(camera, registry, frustum);
         _shaders.SetViewPosition(new Vector3(eye.x, eye.y, eye.z));
         _lit.Draw(_meshes, _shaders.lit, _shaders.litInstanced, _shaders.flatInstanced);
@@ -136,6 +140,7 @@ sealed partial class SceneRenderer : IDisposable
         _terrain.Dispose();
         _standIns.Dispose();
         _facets.Dispose();
+        _flatQuads.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
     }

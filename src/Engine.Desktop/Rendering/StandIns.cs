@@ -15,6 +15,9 @@ sealed class StandIns : IDisposable
 
     public int count => _items.Count;
 
+    /// <summary>Starts a frame (see <see cref="QuadStream.BeginFrame"/>).</summary>
+    public void BeginFrame() => _quads.BeginFrame();
+
     /// <summary>Adds a rectangle standing at a centre point, of a width and height in world units.</summary>
     public void Add(Vector3 centre, Vector2 size, Color color) => _items.Add((centre, size, color));
 

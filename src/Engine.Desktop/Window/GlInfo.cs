@@ -7,21 +7,40 @@ static unsafe class GlInfo
 {
     const uint GlRenderer = 0x1F01;
 
+    static delegate* unmanaged<void> s_flush;
+    static bool s_flushLooked;
+
     /// <summary>The renderer's name (such as "llvmpipe (LLVM 15.0.7, 256 bits)"), or null when the driver can't be asked.</summary>
     public static string? Renderer()
+    {
+        var export = Export("glGetString");
+        if (export == IntPtr.Zero) return null;
+        var text = ((delegate* unmanaged<uint, byte*>)export)(GlRenderer);
+        return text is null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
+    }
+
+    /// <summary>Sends the commands given so far to the driver without waiting for them; false when the driver can't be asked.</summary>
+    /// <remarks>Mesa's software renderer starts filling the frame's pixels on its own threads when told to flush.</remarks>
+    public static bool Flush()
+    {
+        if (!s_flushLooked)
+        {
+            s_flush = (delegate* unmanaged<void>)Export("glFlush");
+            s_flushLooked = true;
+        }
+        if (s_flush is null) return false;
+        s_flush();
+        return true;
+    }
+
+    static IntPtr Export(string function)
     {
         string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so"];
         foreach (var name in libraries)
-        {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) continue;
-            var getString = (delegate* unmanaged<uint, byte*>)export;
-            var text = getString(GlRenderer);
-            return text is null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
-        }
-        return null;
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, function, out var export)) return export;
+        return IntPtr.Zero;
     }
 
     /// <summary>Whether a renderer name is one of Mesa's CPU renderers, on which multisampling costs most of the frame rate.</summary>
