@@ -24,6 +24,9 @@ sealed class FacetStream : IDisposable
     /// <summary>Faces waiting to be drawn.</summary>
     public int count => _quads.count;
 
+    /// <summary>The quads waiting to be drawn (each face, and each half of a tiny sphere, is one).</summary>
+    public QuadStream quads => _quads;
+
     /// <summary>Starts a frame (see <see cref="QuadStream.BeginFrame"/>).</summary>
     public void BeginFrame() => _quads.BeginFrame();
 

@@ -144,6 +144,14 @@ sealed unsafe class QuadStream : IDisposable
         return v;
     }
 
+    /// <summary>A corner (0 to 3) of a quad waiting to be drawn, with its colour.</summary>
+    public (Vector3 position, Color color) Corner(int quad, int corner)
+    {
+        if ((uint)quad >= (uint)_quads || (uint)corner > 3) throw new ArgumentOutOfRangeException(nameof(quad));
+        int v = quad * 4 + corner;
+        return (_positions[v], _colors[v]);
+    }
+
     /// <summary>Starts a frame: chunks drawn from two frames ago may be filled again.</summary>
     public void BeginFrame() => _frame++;
 

@@ -66,7 +66,7 @@ sealed partial class SceneRenderer
             {
                 ref readonly var part = ref parts[i];
                 var material = renderer.GetDrawnMaterial(i < renderer.materialCount ? i : 0);
-                var partWorld = mesh.primitive is not null ? world : PartMatrix(part) * world;
+                var partWorld = mesh.primitive is not null ? world : PartMatrices(mesh)[i] * world;
                 var shape = ShapeOf(part.shape);
                 if (MeshLod.IsRound(shape)) shape = MeshLod.For(shape, PixelsAcross(shape, partWorld, depth));
                 anyOpaque |= Add(shape, partWorld, part.color, material, depth);
@@ -111,6 +111,19 @@ sealed partial class SceneRenderer
         return true;
     }
 
+    // A mesh's parts never change, so the matrices placing them in the mesh are made once per mesh.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Matrix4x4[]> s_partMatrices = new();
+
+    static Matrix4x4[] PartMatrices(Mesh mesh)
+    {
+        if (s_partMatrices.TryGetValue(mesh, out var matrices)) return matrices;
+        var parts = mesh.parts;
+        matrices = new Matrix4x4[parts.Length];
+        for (int i = 0; i < parts.Length; i++) matrices[i] = PartMatrix(parts[i]);
+        s_partMatrices.AddOrUpdate(mesh, matrices);
+        return matrices;
+    }
+
     static Matrix4x4 PartMatrix(in MeshPart part) =>
         Matrix4x4.CreateScale(part.scale.x, part.scale.y, part.scale.z) *
         Matrix4x4.CreateFromQuaternion(new Quaternion(part.rotation.x, part.rotation.y, part.rotation.z, part.rotation.w)) *
@@ -132,8 +145,9 @@ sealed partial class SceneRenderer
             var o = material.mainTextureOffset;
             scale = new Vector2(s.x, s.y);
             offset = new Vector2(o.x, 1 - s.y - o.y);
-            unlit = material.shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
-            transparent = material.renderQueue >= 3000 || material.shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase);
+            var kind = KindOf(material.shaderName);
+            unlit = kind.unlit;
+            transparent = material.renderQueue >= 3000 || kind.transparent;
         }
         else texture = White;
         if (c.a <= 0.002f) return false;
@@ -148,6 +162,20 @@ sealed partial class SceneRenderer
         else if (plain && !unlit && shape == MeshShape.SphereTiny) _facets.AddTinySphere(world, color);
         else (unlit ? _unlit : _lit).Add(shape, world, color, texture, offset, scale, plain);
         return true;
+    }
+
+    string? _lastShader;
+    (bool unlit, bool transparent) _lastKind;
+
+    /// <summary>What a shader's name says about drawing with it; a battle's materials mostly share one name, so the last answer is kept.</summary>
+    (bool unlit, bool transparent) KindOf(string shaderName)
+    {
+        if (!ReferenceEquals(shaderName, _lastShader))
+        {
+            _lastShader = shaderName;
+            _lastKind = (shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase), shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase));
+        }
+        return _lastKind;
     }
 
     void AddShadow(float bottom, Vector3 centre, Vector3 extents, Terrain? terrain)

@@ -8,10 +8,12 @@ public sealed class ArtRegistryTests
 {
     readonly List<string> _log = new();
     readonly List<(int width, int height, RlColor corner)> _uploads = new();
+    readonly List<int> _mipmaps = new();
 
     ArtRegistry Registry() => new(_log.Add, image =>
     {
         _uploads.Add((image.Width, image.Height, Raylib_cs.Raylib.GetImageColor(image, 0, 0)));
+        _mipmaps.Add(image.Mipmaps);
         return new RlTexture { Id = (uint)_uploads.Count, Width = image.Width, Height = image.Height };
     }, _ => { });
 
@@ -69,5 +71,21 @@ public sealed class ArtRegistryTests
         art.Get("grass", 256, 256);
 
         Assert.Equal([(256, 256), (64, 64)], _uploads.Select(u => (u.width, u.height)));
+    }
+
+    [Theory]
+    [InlineData(FilterMode.Trilinear, 0, 9)]
+    [InlineData(FilterMode.Bilinear, 4, 9)]
+    [InlineData(FilterMode.Bilinear, 0, 1)]
+    [InlineData(FilterMode.Point, 16, 1)]
+    public void Pictures_sampled_with_mipmaps_are_uploaded_with_them_already_made(FilterMode filter, int anisotropy, int levels)
+    {
+        // The driver's own mipmap pass costs the software renderer a long stall the first time, so the chain comes from the painted image.
+        using var art = Registry();
+        art.anisotropy = anisotropy;
+
+        art.Get("grass", 256, 256, filter);
+
+        Assert.Equal(levels, Assert.Single(_mipmaps));
     }
 }

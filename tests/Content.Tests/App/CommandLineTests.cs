@@ -22,6 +22,9 @@ public sealed class CommandLineTests
         { ["--frames", "60", "--screenshot", "out.png", "--data-dir", "/tmp/k"], new LaunchOptions { frames = 60, screenshot = "out.png", dataDir = "/tmp/k" } },
         { ["--script", "a.txt", "--record", "b.txt"], new LaunchOptions { script = "a.txt", record = "b.txt" } },
         { ["--bench-render", "20000"], new LaunchOptions { benchRender = 20000 } },
+        { ["--bench-battle", "300", "--level", "2"], new LaunchOptions { benchBattle = 300, level = 2 } },
+        { ["--bench-mass-battle=10000", "--screenshot", "mass.png"], new LaunchOptions { benchMassBattle = 10000, screenshot = "mass.png" } },
+        { ["--scene", "Main Menu01", "--bench-startup"], new LaunchOptions { scene = "Main Menu01", benchStartup = true } },
         { ["--help"], new LaunchOptions { help = true } },
     };
 
@@ -53,6 +56,12 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--bench-render 0", "--bench-render")]
+    [InlineData("--bench-battle 1", "--bench-battle")]
+    [InlineData("--bench-mass-battle", "--bench-mass-battle")]
+    [InlineData("--bench-startup=yes", "--bench-startup")]
+    [InlineData("--headless --bench-battle 300", "--bench-battle")]
+    [InlineData("--headless --bench-startup", "--bench-startup")]
+    [InlineData("--bench-startup --bench-render 10", "one benchmark")]
     [InlineData("--fly", "--fly")]
     [InlineData("-h", "-h")]
     [InlineData("level 3", "level")]
@@ -78,7 +87,8 @@ public sealed class CommandLineTests
         string[] flags =
         [
             "--scene", "--level", "--host", "--join", "--headless", "--frames", "--screenshot", "--data-dir", "--seed",
-            "--fullscreen", "--size", "--touch", "--script", "--record", "--bench-render", "--help",
+            "--fullscreen", "--size", "--touch", "--script", "--record", "--bench-render", "--bench-startup", "--bench-battle",
+            "--bench-mass-battle", "--help",
         ];
         foreach (var flag in flags)
         {
@@ -86,7 +96,8 @@ public sealed class CommandLineTests
             // Each listed flag must also be one the parser knows (a value is given where one is needed).
             var args = flag switch
             {
-                "--frames" or "--level" or "--seed" or "--bench-render" => new[] { flag, "1" },
+                "--frames" or "--level" or "--seed" or "--bench-render" or "--bench-mass-battle" => new[] { flag, "1" },
+                "--bench-battle" => [flag, "2"],
                 "--size" => [flag, "800x600"],
                 "--join" => [flag, "h"],
                 "--scene" or "--screenshot" or "--data-dir" or "--script" or "--record" => [flag, "x"],

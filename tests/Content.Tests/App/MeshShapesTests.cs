@@ -11,6 +11,10 @@ public sealed class MeshShapesTests
     [InlineData(PrimitiveType.Capsule, MeshShape.Capsule)]
     [InlineData(PrimitiveType.Plane, MeshShape.Plane)]
     [InlineData(PrimitiveType.Quad, MeshShape.Quad)]
+    [InlineData(PrimitiveType.Sphere, MeshShape.SphereSmall)]
+    [InlineData(PrimitiveType.Sphere, MeshShape.SphereTiny)]
+    [InlineData(PrimitiveType.Cylinder, MeshShape.CylinderSmall)]
+    [InlineData(PrimitiveType.Capsule, MeshShape.CapsuleSmall)]
     public void Drawn_shapes_fill_exactly_the_box_the_engine_gives_its_primitives(PrimitiveType type, MeshShape shape)
     {
         var mesh = MeshShapes.Build(shape);
@@ -48,5 +52,19 @@ public sealed class MeshShapesTests
         Assert.Equal(24, full.vertexCount);
         Assert.Equal(8, corners.vertexCount);
         Assert.Equal(full.triangleCount, corners.triangleCount);
+    }
+
+    [Theory]
+    [InlineData(MeshShape.Sphere, 200f, MeshShape.Sphere)]
+    [InlineData(MeshShape.Sphere, 30f, MeshShape.SphereSmall)]
+    [InlineData(MeshShape.Sphere, 5f, MeshShape.SphereTiny)]
+    [InlineData(MeshShape.Cylinder, 60f, MeshShape.Cylinder)]
+    [InlineData(MeshShape.Cylinder, 5f, MeshShape.CylinderSmall)]
+    [InlineData(MeshShape.Capsule, 20f, MeshShape.CapsuleSmall)]
+    [InlineData(MeshShape.Cube, 1f, MeshShape.Cube)]
+    public void Round_shapes_small_on_the_screen_are_drawn_with_fewer_triangles(MeshShape shape, float pixelsAcross, MeshShape drawn)
+    {
+        Assert.Equal(drawn, MeshLod.For(shape, pixelsAcross));
+        if (drawn != shape) Assert.True(MeshShapes.Build(drawn).triangleCount * 2 <= MeshShapes.Build(shape).triangleCount, $"{drawn} is not much coarser than {shape}");
     }
 }

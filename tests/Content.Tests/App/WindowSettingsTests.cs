@@ -24,6 +24,18 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_window_never_placed_keeps_no_position_and_unknown_fields_are_ignored()
+    {
+        new WindowSettings { width = 1024, height = 768 }.Save(Path_);
+        File.WriteAllText(Path_, File.ReadAllText(Path_).Replace("{", "{ \"theme\": \"dark\",", StringComparison.Ordinal));
+
+        var read = WindowSettings.Load(Path_, _log.Add);
+
+        Assert.Equal((1024, 768, false), (read.width, read.height, read.hasPosition));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void A_missing_file_gives_the_default_window_quietly()
     {
         var read = WindowSettings.Load(Path_, _log.Add);
@@ -38,6 +50,8 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("null")]
     [InlineData("{ \"width\": \"wide\" }")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"width\": 1600.5 }")]
+    [InlineData("{ \"fullScreen\": 1 }")]
     public void A_malformed_file_gives_the_default_window_and_one_log_line(string content)
     {
         File.WriteAllText(Path_, content);
