@@ -39,6 +39,12 @@ public static class Launcher
             return 0;
         }
         if (options.benchRender is int units) return RenderBench.Run(units, Console.Out);
+        var dataPath = DataFolder.Resolve(options.dataDir);
+        // Every start but the very first finds its data folder, and with it the list of methods to compile ahead;
+        // the battle benchmarks keep the player's data out of it.
+        bool benchmark = options.benchBattle is not null || options.benchMassBattle is not null;
+        bool profiling = !options.headless && !benchmark && Directory.Exists(dataPath);
+        if (profiling) StartJitProfile(dataPath);
 
         // Everything that can be checked without a window is checked first, so a mistake never flashes one open.
         var buildList = GameBuildList.Create();
@@ -66,7 +72,6 @@ public static class Launcher
         }
         if (options.benchBattle is int fighters) return CastleBattleBench.Run(buildList, start.Value, fighters, options.size, options.screenshot, Console.Out);
         if (options.benchMassBattle is int perSide) return MassBattleBench.Run(buildList, perSide, options.size, options.screenshot, Console.Out);
-        var dataPath = DataFolder.Resolve(options.dataDir);
         try
         {
             Directory.CreateDirectory(dataPath);
@@ -76,7 +81,7 @@ public static class Launcher
             return Refuse(CannotRun, $"the data folder {dataPath} can't be created: {e.Message}");
         }
 
-        if (!options.headless) StartJitProfile(dataPath);
+        if (!options.headless && !profiling) StartJitProfile(dataPath);
         using var log = new AppLog(dataPath);
         var opening = new StoreOpening(Path.Combine(dataPath, StoreFileName), log.Error);
         using var desktop = options.headless

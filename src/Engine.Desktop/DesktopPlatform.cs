@@ -25,6 +25,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     OverlayRenderer? _ui;
     QualityApplier? _quality;
     readonly bool _unlimited;
+    readonly string _startupArtPath;
     bool _open, _fullScreenSet, _framePending;
 
     /// <summary>Prepares the platform; nothing is shown until <see cref="Open"/>.</summary>
@@ -43,6 +44,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         if (options.fullScreen) settings.fullScreen = true;
         _unlimited = options.unlimitedFrameRate;
         _window = new DesktopWindow(settings, settingsPath, Log) { vSync = !_unlimited };
+        _startupArtPath = Path.Combine(options.dataPath, StartupArt.FileName);
     }
 
     /// <summary>Whether the player closed the window.</summary>
@@ -62,9 +64,13 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public bool Open(out string? error)
     {
         var font = FontSet.FindSystemFont();
+        _art = new ArtRegistry(Log);
+        _art.PaintAhead(StartupArt.Read(_startupArtPath));
         if (!_window.Open(out error))
         {
             font.Wait();
+            _art.Dispose();
+            _art = null;
             return false;
         }
         _open = true;
@@ -72,9 +78,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         Log($"Drawing with OpenGL on {_window.renderer ?? "an unnamed renderer"} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         _fonts = new FontSet(font.Wait(), Log);
         // The art is painted and the font's sizes made as the first frames ask for them, so the window shows the
-        // first scene without waiting for pictures it may never draw.
-        _art = new ArtRegistry(Log);
-        _scene = new SceneRenderer(_art, _fonts);
+        // first scene without waiting for pictures it may never draw; what the last start drew first is painted
+        // ahead while the window opens.
+        _scene = new SceneRenderer(_art, _fonts) { flushAfterOpaque = _window.softwareRenderer };
         _ui = new OverlayRenderer(_art, _fonts);
         _quality = new QualityApplier(_window, _scene, _art, Log, _unlimited);
         _mark?.Invoke("shaders compiled");
@@ -124,12 +130,14 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             _framePending = true;
         else
             Present();
-        if (framesPresented == 1 && !_audio.ready && first)
+        if (first)
         {
             // Opening the sound device can take a desktop's sound server a while; the first frame's sounds start
-            // only after it is shown anyway, so it opens here, and the icon follows, off the way to the first picture.
+            // only after it is shown anyway, so it opens here, and the icon and the list of pictures the first frame
+            // drew (painted ahead at the next start) follow, off the way to the first picture.
             _audio.Open(Log);
             _window.SetIcon();
+            StartupArt.Write(_startupArtPath, _art!.painted, Log);
         }
         _audio.Update(runtime);
     }

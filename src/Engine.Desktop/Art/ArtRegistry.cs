@@ -10,7 +10,7 @@ namespace Keepfield.Engine.Desktop.Art;
 /// An unknown name is drawn as a magenta checker and reported once in the log, so a typo in a scene shows on screen
 /// without stopping the game. The texture size limit halves painted textures once per step, as a low quality level does.
 /// </remarks>
-public sealed class ArtRegistry : IDisposable
+public sealed partial class ArtRegistry : IDisposable
 {
     sealed class Entry
     {
@@ -68,8 +68,12 @@ public sealed class ArtRegistry : IDisposable
         {
             // Tiny textures (plain colours, cursors) keep their size; halving them gains nothing.
             int w = System.Math.Max(System.Math.Min(width, 4), width >> limit), h = System.Math.Max(System.Math.Min(height, 4), height >> limit);
-            var image = ArtPainter.Paint(key, w, h, out bool known);
-            if (!known && _reportedUnknown.Add(key)) _log($"No art is named '{name}'; a checker is drawn in its place.");
+            if (!TakeAhead(key, w, h, out var image))
+            {
+                image = ArtPainter.Paint(key, w, h, out bool known);
+                if (!known && _reportedUnknown.Add(key)) _log($"No art is named '{name}'; a checker is drawn in its place.");
+            }
+            _painted.Add((key, w, h));
             // Mipmaps made from the painted image cost well under a millisecond; asking the driver for them the first
             // time costs Mesa's software renderer about 140 ms, which the first frame of a scene would wait for.
             bool mipmaps = NeedsMipmaps(filter, w);
@@ -135,6 +139,7 @@ public sealed class ArtRegistry : IDisposable
     /// <summary>Unloads every texture.</summary>
     public void Dispose()
     {
+        DropAhead();
         foreach (var e in _entries.Values) _unload(e.texture);
         _entries.Clear();
     }

@@ -141,7 +141,7 @@ public static class RenderBench
         flat?.SetViewPosition(cameraPosition);
         batches.Draw(meshes, single, instanced, flat);
         calls += batches.drawCalls + facets.Draw();
-        calls += standIns.Draw(rotation);
+        calls += standIns.Draw(rotation, h / (2 * MathF.Tan(30f * MathF.PI / 180f)));
         Pass3D.End();
         Raylib.DrawFPS(10, 10);
         Raylib.EndDrawing();

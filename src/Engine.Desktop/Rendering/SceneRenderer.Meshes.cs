@@ -49,24 +49,27 @@ sealed partial class SceneRenderer
         float shadowReach2 = shadows ? shadowDistance * shadowDistance : -1;
         var terrain = Terrain.activeTerrain;
         bool crowd = !camera.orthographic && registry.meshRenderers.count >= StandInCrowd;
+        int cullingMask = camera.cullingMask;
         foreach (var renderer in registry.meshRenderers)
         {
-            if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
+            if ((cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
             var mesh = renderer.drawnMesh;
             if (mesh is null) continue;
             var world = renderer.transform.localToWorldMatrix;
             var box = BoundsTransform.Apply(mesh.bounds, world);
             var centre = Numerics(box.center);
             var extents = Numerics(box.extents);
-            if (!frustum.Visible(centre, extents.Length(), out float depth)) continue;
+            float radius = extents.Length();
+            if (!frustum.Visible(centre, radius, out float depth)) continue;
+            if (crowd && depth > StandInDistance && radius < StandInMaxSize && TryStandIn(renderer, mesh, centre, extents)) continue;
             var parts = mesh.parts;
-            if (crowd && depth > StandInDistance && extents.Length() < StandInMaxSize && TryStandIn(renderer, mesh, centre, extents)) continue;
+            var placed = mesh.primitive is null ? InfoOf(mesh).parts : null;
             bool anyOpaque = false;
             for (int i = 0; i < parts.Length; i++)
             {
                 ref readonly var part = ref parts[i];
                 var material = renderer.GetDrawnMaterial(i < renderer.materialCount ? i : 0);
-                var partWorld = mesh.primitive is not null ? world : PartMatrices(mesh)[i] * world;
+                var partWorld = placed is null ? world : placed[i] * world;
                 var shape = ShapeOf(part.shape);
                 if (MeshLod.IsRound(shape)) shape = MeshLod.For(shape, PixelsAcross(shape, partWorld, depth));
                 anyOpaque |= Add(shape, partWorld, part.color, material, depth);
@@ -89,13 +92,48 @@ sealed partial class SceneRenderer
     /// <summary>Draws a far, plain, opaque object as a flat rectangle in the colour of its biggest part.</summary>
     bool TryStandIn(MeshRenderer renderer, Mesh mesh, Vector3 centre, Vector3 extents)
     {
+        int materials = renderer.materialCount;
+        var shared = renderer.GetDrawnMaterial(0);
+        for (int i = 0, n = mesh.partCount; i < n; i++)
+        {
+            var material = i < materials ? renderer.GetDrawnMaterial(i) : shared;
+            if (material is not null && (material.mainTexture is not null || material.renderQueue >= 3000 || material.color.a < 1)) return false;
+        }
+        int biggest = InfoOf(mesh).biggest;
+        var m = biggest < materials ? renderer.GetDrawnMaterial(biggest) : shared;
+        var c = mesh.parts[biggest].color * (m is null ? Math.Color.white : m.color);
+        var lit = new Math.Color(c.r * _standInLight.X, c.g * _standInLight.Y, c.b * _standInLight.Z, 1);
+        _standIns.Add(centre, new Vector2(2 * MathF.Max(extents.X, extents.Z), 2 * extents.Y), ColorConvert.ToRl(lit));
+        return true;
+    }
+
+    /// <summary>What the renderer keeps of a mesh: the matrices placing its parts, and its biggest part (the colour of its stand-in).</summary>
+    sealed record MeshShapeInfo(Matrix4x4[] parts, int biggest);
+
+    // A mesh's parts never change, so what is worked out from them is worked out once per mesh.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, MeshShapeInfo> s_meshShapes = new();
+
+    Mesh? _lastMesh;
+    MeshShapeInfo? _lastInfo;
+
+    /// <summary>The mesh's info; an army's units share a few meshes, so the last one asked for is at hand.</summary>
+    MeshShapeInfo InfoOf(Mesh mesh)
+    {
+        if (ReferenceEquals(mesh, _lastMesh)) return _lastInfo!;
+        _lastMesh = mesh;
+        return _lastInfo = Lookup(mesh);
+    }
+
+    static MeshShapeInfo Lookup(Mesh mesh)
+    {
+        if (s_meshShapes.TryGetValue(mesh, out var info)) return info;
         var parts = mesh.parts;
+        var matrices = new Matrix4x4[parts.Length];
         int biggest = 0;
         float volume = -1;
         for (int i = 0; i < parts.Length; i++)
         {
-            var material = renderer.GetDrawnMaterial(i < renderer.materialCount ? i : 0);
-            if (material is not null && (material.mainTexture is not null || material.renderQueue >= 3000 || material.color.a < 1)) return false;
+            matrices[i] = PartMatrix(parts[i]);
             var sc = parts[i].scale;
             float v = MathF.Abs(sc.x * sc.y * sc.z);
             if (v > volume)
@@ -104,24 +142,9 @@ sealed partial class SceneRenderer
                 biggest = i;
             }
         }
-        var m = renderer.GetDrawnMaterial(biggest < renderer.materialCount ? biggest : 0);
-        var c = parts[biggest].color * (m is null ? Math.Color.white : m.color);
-        var lit = new Math.Color(c.r * _standInLight.X, c.g * _standInLight.Y, c.b * _standInLight.Z, 1);
-        _standIns.Add(centre, new Vector2(2 * MathF.Max(extents.X, extents.Z), 2 * extents.Y), ColorConvert.ToRl(lit));
-        return true;
-    }
-
-    // A mesh's parts never change, so the matrices placing them in the mesh are made once per mesh.
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Matrix4x4[]> s_partMatrices = new();
-
-    static Matrix4x4[] PartMatrices(Mesh mesh)
-    {
-        if (s_partMatrices.TryGetValue(mesh, out var matrices)) return matrices;
-        var parts = mesh.parts;
-        matrices = new Matrix4x4[parts.Length];
-        for (int i = 0; i < parts.Length; i++) matrices[i] = PartMatrix(parts[i]);
-        s_partMatrices.AddOrUpdate(mesh, matrices);
-        return matrices;
+        info = new MeshShapeInfo(matrices, biggest);
+        s_meshShapes.AddOrUpdate(mesh, info);
+        return info;
     }
 
     static Matrix4x4 PartMatrix(in MeshPart part) =>

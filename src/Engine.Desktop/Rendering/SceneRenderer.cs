@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Desktop.Art;
+using Keepfield.Engine.Desktop.Window;
 using Keepfield.Engine.Rendering;
 using Raylib_cs;
 using Camera = Keepfield.Engine.Rendering.Camera;
@@ -31,6 +32,13 @@ sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Whether blob shadows are drawn at all.</summary>
     public bool shadows { get; set; } = true;
+
+    /// <summary>Whether the opaque part of each view is sent off to be drawn before the rest is given.</summary>
+    /// <remarks>
+    /// Mesa's software renderer then fills those pixels on its own threads while the main thread gives the
+    /// transparent meshes, sprites, particles and interface, which also go faster into a fresh batch.
+    /// </remarks>
+    public bool flushAfterOpaque { get; set; }
 
     /// <summary>Draw calls of the last frame's meshes, for the benchmark and diagnostics.</summary>
     public int meshDrawCalls { get; private set; }
@@ -82,8 +90,13 @@ sealed partial class SceneRenderer : IDisposable
         _shaders.SetViewPosition(new Vector3(eye.x, eye.y, eye.z));
         _lit.Draw(_meshes, _shaders.lit, _shaders.litInstanced, _shaders.flatInstanced);
         _unlit.Draw(_meshes, _shaders.unlit, _shaders.unlitInstanced);
-        meshDrawCalls += _lit.drawCalls + _unlit.drawCalls + _facets.Draw() + _standIns.Draw(RotationOf(camera));
+        meshDrawCalls += _lit.drawCalls + _unlit.drawCalls + _facets.Draw() + _standIns.Draw(RotationOf(camera), _pixelsPerUnit);
         DrawShadows();
+        if (flushAfterOpaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlInfo.Flush();
+        }
         DrawTransparent();
         DrawSprites(camera, registry, frustum);
         DrawParticles(camera, registry, frustum);

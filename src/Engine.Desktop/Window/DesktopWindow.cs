@@ -93,8 +93,14 @@ public sealed class DesktopWindow : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) ToggleFullScreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
-        if (!fullScreen) Remember();
+        // Asking for the window's place waits for the display server to catch up with everything sent to it, the last
+        // frame's picture included: a few milliseconds a frame on a virtual display. Twice a second is enough, since
+        // going full screen and closing the window note it again first.
+        if (!fullScreen && ++_framesSinceNoted >= NoteEveryFrames) Remember();
     }
+
+    const int NoteEveryFrames = 30;
+    int _framesSinceNoted = NoteEveryFrames;
 
     /// <summary>Switches between the window and borderless full screen.</summary>
     public void ToggleFullScreen()
@@ -113,6 +119,7 @@ public sealed class DesktopWindow : IDisposable
 
     void Remember()
     {
+        _framesSinceNoted = 0;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w >= WindowSettings.MinimumWidth && h >= WindowSettings.MinimumHeight)
         {
@@ -128,6 +135,7 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        if (!fullScreen) Remember();
         settings.fullScreen = fullScreen;
         if (_settingsPath is not null)
         {

@@ -33,6 +33,35 @@ static unsafe class GlInfo
         return true;
     }
 
+    const uint GlPoints = 0, GlProgramPointSize = 0x8642;
+    static delegate* unmanaged<uint, int, int, void> s_drawArrays;
+    static delegate* unmanaged<uint, void> s_enable;
+    static bool s_pointsLooked, s_pointSizeOn;
+
+    /// <summary>Whether points with a size from the vertex shader can be drawn.</summary>
+    public static bool CanDrawPoints()
+    {
+        if (!s_pointsLooked)
+        {
+            s_drawArrays = (delegate* unmanaged<uint, int, int, void>)Export("glDrawArrays");
+            s_enable = (delegate* unmanaged<uint, void>)Export("glEnable");
+            s_pointsLooked = true;
+        }
+        return s_drawArrays is not null && s_enable is not null;
+    }
+
+    /// <summary>Draws the bound vertex array's first vertices as points sized by the shader; needs <see cref="CanDrawPoints"/>.</summary>
+    public static void DrawPoints(int count)
+    {
+        if (!CanDrawPoints()) throw new InvalidOperationException("this OpenGL cannot draw sized points");
+        if (!s_pointSizeOn)
+        {
+            s_enable(GlProgramPointSize);
+            s_pointSizeOn = true;
+        }
+        s_drawArrays(GlPoints, 0, count);
+    }
+
     static IntPtr Export(string function)
     {
         string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]

@@ -9,11 +9,13 @@ public sealed class ArtRegistryTests
     readonly List<string> _log = new();
     readonly List<(int width, int height, RlColor corner)> _uploads = new();
     readonly List<int> _mipmaps = new();
+    readonly List<RlColor[]> _pixels = new();
 
     ArtRegistry Registry() => new(_log.Add, image =>
     {
         _uploads.Add((image.Width, image.Height, Raylib_cs.Raylib.GetImageColor(image, 0, 0)));
         _mipmaps.Add(image.Mipmaps);
+        _pixels.Add([.. Enumerable.Range(0, image.Width * image.Height).Select(i => Raylib_cs.Raylib.GetImageColor(image, i % image.Width, i / image.Width))]);
         return new RlTexture { Id = (uint)_uploads.Count, Width = image.Width, Height = image.Height };
     }, _ => { });
 
@@ -87,5 +89,20 @@ public sealed class ArtRegistryTests
         art.Get("grass", 256, 256, filter);
 
         Assert.Equal(levels, Assert.Single(_mipmaps));
+    }
+
+    [Fact]
+    public void A_picture_painted_ahead_is_the_picture_painted_on_demand_and_is_listed_once()
+    {
+        using (var plain = Registry()) plain.Get("castle-stone", 64, 64);
+        using var art = Registry();
+
+        art.PaintAhead([("Castle Stone", 64, 64), ("no such picture", 8, 8), ("grass", 0, 5), ("wood", 32, 32)]);
+        art.Get("castle-stone", 64, 64);
+        art.Get("castle-stone", 64, 64);
+
+        Assert.Equal(_pixels[0], _pixels[1]);
+        Assert.Equal([("castle-stone", 64, 64)], art.painted);
+        // The wood painted ahead and never asked for is freed with the registry.
     }
 }
