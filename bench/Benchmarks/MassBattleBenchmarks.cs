@@ -51,7 +51,12 @@ public static class MassBattleFrames
     const double FrameSeconds = 1.0 / 60.0;
 
     /// <summary>Starts a battle of the given size, steps it until it is in full swing, and reports frame times and memory.</summary>
-    public static Runtime Start(int unitsPerSide, bool separation, out string report, int measuredFrames = 1200)
+    /// <param name="unitsPerSide">Units each spawn point makes.</param>
+    /// <param name="separation">Whether agents push each other apart.</param>
+    /// <param name="report">The figures, as lines of text.</param>
+    /// <param name="measuredFrames">Frames timed once the battle is in full swing.</param>
+    /// <param name="quickSpawn">Whether the spawn points place all their units at once (as the window benchmark does) instead of one a frame.</param>
+    public static Runtime Start(int unitsPerSide, bool separation, out string report, int measuredFrames = 1200, bool quickSpawn = false)
     {
         var text = new System.Text.StringBuilder();
         long before = GC.GetTotalMemory(forceFullCollection: true);
@@ -68,6 +73,22 @@ public static class MassBattleFrames
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         int frames = 0;
+        if (quickSpawn)
+        {
+            // The spawn points start as in play; once each has made its first unit, the rest come in one go.
+            while (spawns.Any(s => s.count == 0))
+            {
+                runtime.Step(FrameSeconds);
+                frames++;
+            }
+            using (runtime.Enter())
+                foreach (var s in spawns)
+                {
+                    s.StopAllCoroutines();
+                    var routine = s.MakeBox();
+                    while (s.count < s.numberOfObjects && routine.MoveNext()) { }
+                }
+        }
         while (spawns.Any(s => s.count < s.numberOfObjects))
         {
             runtime.Step(FrameSeconds);

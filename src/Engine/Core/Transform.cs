@@ -24,7 +24,9 @@ public sealed class Transform : Component
     Quaternion _worldRotation = Quaternion.identity;
     bool _worldValid = true;
     internal long _changeStamp;
-    static long s_stamp;
+    // The colliders on this object, told when it moves (see ITransformObserver).
+    ITransformObserver[]? _observers;
+    int _observerCount;
 
     /// <summary>The parent transform, or null at the root.</summary>
     public Transform? parent
@@ -312,18 +314,15 @@ public sealed class Transform : Component
     /// <summary>Enumerates the children.</summary>
     public IEnumerator<Transform> GetEnumerator() => ((IEnumerable<Transform>)_children.ToArray()).GetEnumerator();
 
+    // A change touches only this transform, its children and what observes them, so transforms of different objects
+    // may change on different threads at once (the crowd step moves its agents that way).
     void Changed()
     {
-        long stamp = Interlocked.Increment(ref s_stamp);
-        Invalidate(stamp);
-    }
-
-    void Invalidate(long stamp)
-    {
         _worldValid = false;
-        _changeStamp = stamp;
+        _changeStamp++;
+        for (int i = 0; i < _observerCount; i++) _observers![i].TransformChanged();
         var kids = _children;
-        for (int i = 0; i < kids.Count; i++) kids[i].Invalidate(stamp);
+        for (int i = 0; i < kids.Count; i++) kids[i].Changed();
     }
 
     void EnsureWorld()
@@ -344,9 +343,26 @@ public sealed class Transform : Component
         _worldValid = true;
     }
 
-    /// <summary>A number that grows whenever this transform or a parent changes (for services that cache poses).</summary>
+    /// <summary>A number of this transform that grows whenever it or a parent changes (for services that cache poses).</summary>
     internal long changeStamp => _changeStamp;
 
-    /// <summary>The stamp of the latest change to any transform of the process, so a service can tell cheaply whether anything moved.</summary>
-    internal static long latestChangeStamp => Interlocked.Read(ref s_stamp);
+    /// <summary>Tells an observer of every change to this transform or its parents from now on.</summary>
+    internal void AddObserver(ITransformObserver observer)
+    {
+        _observers ??= new ITransformObserver[1];
+        if (_observerCount == _observers.Length) Array.Resize(ref _observers, _observerCount * 2);
+        _observers[_observerCount++] = observer;
+    }
+
+    /// <summary>How many observers this transform tells of its changes.</summary>
+    internal int observerCount => _observerCount;
+
+    /// <summary>Stops telling an observer; nothing happens when it was not observing.</summary>
+    internal void RemoveObserver(ITransformObserver observer)
+    {
+        int i = _observers is null ? -1 : Array.IndexOf(_observers, observer, 0, _observerCount);
+        if (i < 0) return;
+        _observers![i] = _observers[--_observerCount];
+        _observers[_observerCount] = null!;
+    }
 }

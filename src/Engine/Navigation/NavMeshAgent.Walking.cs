@@ -114,6 +114,13 @@ public sealed partial class NavMeshAgent
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
+    /// <summary>
+    /// Whether this agent's step needs the service's shared state (placing it on the ground, planning a path again,
+    /// its parents' poses), so that it must be stepped on the service's own thread.
+    /// </summary>
+    internal bool NeedsOwnThread(NavigationService service) =>
+        !_placed || _hasPath && _gridVersion != service.gridVersion || _updatePosition && transform.parent is not null;
+
     /// <summary>First half of a frame: walks along the path and reports where the agent would be on the x-z plane.</summary>
     internal void Walk(NavigationService service, float dt, out float x, out float z)
     {

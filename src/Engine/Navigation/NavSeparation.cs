@@ -6,9 +6,10 @@ namespace Keepfield.Engine.Navigation;
 /// </summary>
 /// <remarks>
 /// Each frame the agents are sorted by the cell of a grid laid over them (a counting sort), so the bodies of
-/// neighbouring cells lie side by side in memory; every pair is then tested once, from the agent earlier in that
-/// order. Cells are at least as wide as the widest pair of bodies, and widened for a thinly spread crowd so the
-/// grid never has many more cells than agents. Nothing is allocated once the buffers have grown.
+/// neighbouring cells lie side by side in memory; each agent then sums its own push from the agents of the nine
+/// cells around it. An agent's push depends only on the positions, so big crowds work out their pushes on several
+/// threads with the same result. Cells are at least as wide as the widest pair of bodies, and widened for a thinly
+/// spread crowd so the grid never has many more cells than agents. Nothing is allocated once the buffers have grown.
 /// </remarks>
 internal sealed class NavSeparation
 {
@@ -18,7 +19,7 @@ internal sealed class NavSeparation
     public bool[] pushable = [];
 
     // The agents in cell order.
-    float[] _sx = [], _sz = [], _sr = [], _px = [], _pz = [];
+    float[] _sx = [], _sz = [], _sr = [];
     int[] _index = [], _cellOf = [], _sortedCell = [];
     bool[] _sPush = [];
     int[] _start = [];
@@ -36,8 +37,6 @@ internal sealed class NavSeparation
         Array.Resize(ref _sx, size);
         Array.Resize(ref _sz, size);
         Array.Resize(ref _sr, size);
-        Array.Resize(ref _px, size);
-        Array.Resize(ref _pz, size);
         Array.Resize(ref _index, size);
         Array.Resize(ref _cellOf, size);
         Array.Resize(ref _sortedCell, size);
@@ -45,7 +44,7 @@ internal sealed class NavSeparation
     }
 
     /// <summary>Fills <see cref="dx"/> and <see cref="dz"/> with each agent's push for this frame.</summary>
-    public void Solve(int n, float maxRadius)
+    public void Solve(int n, float maxRadius, bool parallel = false)
     {
         Array.Clear(dx, 0, n);
         Array.Clear(dz, 0, n);
@@ -85,28 +84,39 @@ internal sealed class NavSeparation
             _sz[k] = z[i];
             _sr[k] = r[i];
             _sPush[k] = pushable[i];
-            _px[k] = 0;
-            _pz[k] = 0;
         }
 
-        for (int k = 0; k < n; k++)
+        _width = w;
+        _n = n;
+        if (parallel) Keepfield.Engine.Core.FrameWorkers.For((n + Chunk - 1) / Chunk, _gather ??= c => Gather(c * Chunk, System.Math.Min(_n, (c + 1) * Chunk)));
+        else Gather(0, n);
+    }
+
+    const int Chunk = 1024;
+    int _width, _n;
+    Action<int>? _gather;
+
+    /// <summary>Works out the pushes of the agents from <paramref name="from"/> to <paramref name="to"/> in cell order.</summary>
+    void Gather(int from, int to)
+    {
+        var start = _start;
+        int w = _width;
+        for (int k = from; k < to; k++)
         {
             int c = _sortedCell[k];
-            // Pairs are met once: later agents of this row of cells, and every agent of the row above.
-            Pairs(k, k + 1, start[c + 2]);
-            Pairs(k, start[c + w - 1], start[c + w + 2]);
-        }
+            float px = 0, pz = 0;
+            // The three rows of cells around the agent's cell, each a run of agents side by side.
+            for (int row = c - w; row <= c + w; row += w)
+                Push(k, start[row - 1], start[row + 2], ref px, ref pz);
 
-        for (int k = 0; k < n; k++)
-        {
-            float px = _px[k], pz = _pz[k], ri = _sr[k];
             // A crowd pressing from all sides could throw an agent far in one frame; a radius per frame is enough.
+            float ri = _sr[k];
             float m2 = px * px + pz * pz;
             if (m2 > ri * ri)
             {
-                float s = ri > 0 ? ri / MathF.Sqrt(m2) : 0;
-                px *= s;
-                pz *= s;
+                float scale = ri > 0 ? ri / MathF.Sqrt(m2) : 0;
+                px *= scale;
+                pz *= scale;
             }
             int i = _index[k];
             dx[i] = px;
@@ -114,18 +124,18 @@ internal sealed class NavSeparation
         }
     }
 
-    void Pairs(int k, int from, int to)
+    /// <summary>Adds to an agent's push its share of the overlap with each agent from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    void Push(int k, int from, int to, ref float px, ref float pz)
     {
         float xk = _sx[k], zk = _sz[k], rk = _sr[k];
         bool pushK = _sPush[k];
+        if (!pushK) return;
         for (int j = from; j < to; j++)
         {
             float ddx = xk - _sx[j], ddz = zk - _sz[j];
             float rr = rk + _sr[j];
             float d2 = ddx * ddx + ddz * ddz;
-            if (d2 >= rr * rr) continue;
-            bool pushJ = _sPush[j];
-            if (!pushK && !pushJ) continue;
+            if (d2 >= rr * rr || j == k) continue;
             float ux, uz, overlap;
             if (d2 > 1e-10f)
             {
@@ -136,19 +146,17 @@ internal sealed class NavSeparation
             }
             else
             {
-                // Agents on the same spot part in a direction fixed by the pair.
+                // Agents on the same spot part in a direction fixed by the pair, each to its own side.
                 float angle = System.Math.Min(_index[k], _index[j]) * GoldenAngle;
                 float sign = _index[k] < _index[j] ? 1f : -1f;
                 ux = MathF.Cos(angle) * sign;
                 uz = MathF.Sin(angle) * sign;
                 overlap = rr;
             }
-            float shareK = pushJ ? (pushK ? 0.5f : 0f) : 1f;
-            float shareJ = pushK ? (pushJ ? 0.5f : 0f) : 1f;
-            _px[k] += ux * overlap * shareK;
-            _pz[k] += uz * overlap * shareK;
-            _px[j] -= ux * overlap * shareJ;
-            _pz[j] -= uz * overlap * shareJ;
+            // Half the overlap each, or all of it against an agent that may not be pushed.
+            float share = _sPush[j] ? 0.5f : 1f;
+            px += ux * overlap * share;
+            pz += uz * overlap * share;
         }
     }
 }

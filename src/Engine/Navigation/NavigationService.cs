@@ -143,44 +143,111 @@ public sealed class NavigationService : RuntimeService
         }
     }
 
+    /// <summary>Crowds of at least this many agents are stepped on several threads; smaller ones on the frame's own.</summary>
+    internal int parallelCrowd { get; set; } = 2048;
+
+    // A big crowd is stepped in chunks of agents shared out among the frame workers; each chunk lists the agents it
+    // left for the frame's own thread.
+    const int ChunkAgents = 1024;
+    List<int>[] _ownThread = [];
+    Action<int>? _walkChunk, _finishChunk;
+    NavGrid? _stepGrid;
+    float _stepDt;
+
     void Step(NavGrid? grid, float dt)
     {
         int n = _count;
         var s = _separation;
         s.Prepare(n);
+        _stepGrid = grid;
+        _stepDt = dt;
+        int chunks = n >= parallelCrowd ? (n + ChunkAgents - 1) / ChunkAgents : 1;
+        if (_ownThread.Length < chunks)
+        {
+            int old = _ownThread.Length;
+            Array.Resize(ref _ownThread, chunks);
+            for (int c = old; c < chunks; c++) _ownThread[c] = new List<int>();
+        }
+
+        // Each agent walks by itself; agents that need the service's shared state walk afterwards on this thread.
+        if (chunks == 1) WalkChunk(0, parallel: false);
+        else FrameWorkers.For(chunks, _walkChunk ??= c => WalkChunk(c, parallel: true));
+        foreach (var left in _ownThread)
+            foreach (int i in left) WalkAgent(i);
         float maxRadius = 0;
         for (int i = 0; i < n; i++)
-        {
-            var a = _agents[i];
-            a.Walk(this, dt, out s.x[i], out s.z[i]);
-            float r = a.radius;
-            s.r[i] = r;
-            s.pushable[i] = a.avoidsOthers;
-            if (r > maxRadius) maxRadius = r;
-        }
-        if (separation) s.Solve(n, maxRadius);
+            if (s.r[i] > maxRadius) maxRadius = s.r[i];
+
+        if (separation) s.Solve(n, maxRadius, parallel: chunks > 1);
         else
         {
             Array.Clear(s.dx, 0, n);
             Array.Clear(s.dz, 0, n);
         }
-        for (int i = 0; i < n; i++)
+
+        if (chunks == 1) FinishChunk(0, parallel: false);
+        else FrameWorkers.For(chunks, _finishChunk ??= c => FinishChunk(c, parallel: true));
+        foreach (var left in _ownThread)
+            foreach (int i in left) FinishAgent(i);
+        foreach (var left in _ownThread) left.Clear();
+        _stepGrid = null;
+    }
+
+    void WalkChunk(int chunk, bool parallel)
+    {
+        var left = _ownThread[chunk];
+        int from = chunk * ChunkAgents, to = parallel ? System.Math.Min(_count, from + ChunkAgents) : _count;
+        for (int i = from; i < to; i++)
         {
-            float x = s.x[i], z = s.z[i], px = s.dx[i], pz = s.dz[i];
-            if ((px != 0 || pz != 0) && grid is not null)
-            {
-                // A push never moves an agent onto blocked ground; it slides along the wall if it can.
-                if (grid.WalkableAt(x + px, z + pz)) { x += px; z += pz; }
-                else if (grid.WalkableAt(x + px, z)) x += px;
-                else if (grid.WalkableAt(x, z + pz)) z += pz;
-            }
-            else
-            {
-                x += px;
-                z += pz;
-            }
-            _agents[i].Finish(this, x, z, dt);
+            if (parallel && _agents[i].NeedsOwnThread(this)) left.Add(i);
+            else WalkAgent(i);
         }
+    }
+
+    void WalkAgent(int i)
+    {
+        var s = _separation;
+        var a = _agents[i];
+        a.Walk(this, _stepDt, out s.x[i], out s.z[i]);
+        s.r[i] = a.radius;
+        s.pushable[i] = a.avoidsOthers;
+    }
+
+    void FinishChunk(int chunk, bool parallel)
+    {
+        var left = _ownThread[chunk];
+        int from = chunk * ChunkAgents, to = parallel ? System.Math.Min(_count, from + ChunkAgents) : _count;
+        int next = 0;
+        for (int i = from; i < to; i++)
+        {
+            // The agents left for this thread when walking are finished there too.
+            if (next < left.Count && left[next] == i)
+            {
+                next++;
+                continue;
+            }
+            FinishAgent(i);
+        }
+    }
+
+    void FinishAgent(int i)
+    {
+        var s = _separation;
+        var grid = _stepGrid;
+        float x = s.x[i], z = s.z[i], px = s.dx[i], pz = s.dz[i];
+        if ((px != 0 || pz != 0) && grid is not null)
+        {
+            // A push never moves an agent onto blocked ground; it slides along the wall if it can.
+            if (grid.WalkableAt(x + px, z + pz)) { x += px; z += pz; }
+            else if (grid.WalkableAt(x + px, z)) x += px;
+            else if (grid.WalkableAt(x, z + pz)) z += pz;
+        }
+        else
+        {
+            x += px;
+            z += pz;
+        }
+        _agents[i].Finish(this, x, z, _stepDt);
     }
 
     /// <summary>The ground's height at a point: the baked floor, or the active terrain; found is false over no ground.</summary>

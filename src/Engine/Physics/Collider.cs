@@ -9,7 +9,7 @@ namespace Keepfield.Engine.Physics;
 /// Shapes follow the transform's position, rotation and lossy scale. Queries see poses as of the physics world's
 /// last sync (every fixed step and at the frame's other service hooks; at once outside a frame).
 /// </remarks>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformObserver
 {
     [SerializeField] bool _enabled = true;
     [SerializeField] bool _isTrigger;
@@ -19,6 +19,7 @@ public abstract class Collider : Component
     internal int _id, _proxy = int.MinValue, _slot = -1;
     long _stampSeen = -1;
     bool _dirty = true;
+    internal bool _queued;
 
     // World-space geometry, rewritten by ComputeShape: sphere centre or capsule end (p0), capsule end (p1),
     // box centre (p0) with unit axes and half extents.
@@ -86,6 +87,13 @@ public abstract class Collider : Component
 
     internal Transform tr => _transform ??= transform;
 
+    void ITransformObserver.TransformChanged()
+    {
+        if (_queued || _world is null) return;
+        _queued = true;
+        _world.Queue(this);
+    }
+
     /// <summary>Recomputes the world geometry from the transform and the shape's own settings.</summary>
     internal abstract void ComputeShape();
 
@@ -104,15 +112,29 @@ public abstract class Collider : Component
     /// <summary>Brings the world geometry (and the broad phase's leaf, when registered) up to date with the transform.</summary>
     internal void Sync()
     {
+        if (Refresh(out var move)) _world?.Moved(this, move);
+    }
+
+    /// <summary>The world geometry brought up to date; false when nothing changed. The broad phase is left to the caller.</summary>
+    internal bool Refresh(out Vector3 move)
+    {
         var t = tr;
         long stamp = t._changeStamp;
-        if (!_dirty && stamp == _stampSeen && (_kind != ShapeKind.Terrain || !((TerrainCollider)this).DataChanged())) return;
+        move = default;
+        if (!_dirty && stamp == _stampSeen && (_kind != ShapeKind.Terrain || !((TerrainCollider)this).DataChanged())) return false;
         _dirty = false;
         _stampSeen = stamp;
         var before = _aabb.center;
         ComputeShape();
-        _world?.Moved(this, _aabb.center - before);
+        move = _aabb.center - before;
+        return true;
     }
+
+    /// <summary>
+    /// Whether <see cref="Refresh"/> touches nothing but this collider and its own transform (a top-level object with
+    /// no other collider), so that many can be refreshed on several threads at once.
+    /// </summary>
+    internal bool refreshesAlone => tr.parent is null && tr.observerCount == 1 && this is not TerrainCollider;
 
     /// <summary>The rigid body, cached until bodies come or go or the object moves in the hierarchy.</summary>
     internal Rigidbody? body

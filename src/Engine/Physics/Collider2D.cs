@@ -5,7 +5,7 @@ namespace Keepfield.Engine.Physics;
 
 /// <summary>A solid or trigger shape in the x/y plane of world space, for 2D contacts and point and ray queries.</summary>
 /// <remarks>Shapes follow the transform's x and y, its turn about z and its lossy scale; z only orders pointer picks.</remarks>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, ITransformObserver
 {
     [SerializeField] bool _enabled = true;
     [SerializeField] bool _isTrigger;
@@ -16,6 +16,7 @@ public abstract class Collider2D : Component
     internal int _id, _proxy = int.MinValue, _slot = -1;
     long _stampSeen = -1;
     bool _dirty = true;
+    internal bool _queued;
 
     // World geometry: centre, unit axes and half size of a box, or centre and radius of a circle; z for picking.
     internal bool _isCircle;
@@ -113,6 +114,13 @@ public abstract class Collider2D : Component
     {
         _dirty = true;
         if (_world is not null) Sync();
+    }
+
+    void ITransformObserver.TransformChanged()
+    {
+        if (_queued || _world is null) return;
+        _queued = true;
+        _world.Queue(this);
     }
 
     internal void Sync()

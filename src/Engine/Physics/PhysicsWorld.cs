@@ -7,8 +7,8 @@ namespace Keepfield.Engine.Physics;
 /// <remarks>
 /// Each fixed step, after FixedUpdate: bodies move under gravity and their forces; dynamic bodies are pushed out of
 /// what they sank into; every pair with a rigid body (dynamic or kinematic) on at least one side is tested, and the
-/// enter/stay/exit callbacks go out once the step's bookkeeping is done, so callbacks may change anything. Colliders
-/// the game moves are picked up by their transforms' change stamps; only those that moved are updated in the broad phase.
+/// enter/stay/exit callbacks go out once the step's bookkeeping is done, so callbacks may change anything. A collider
+/// hears of every change to its transform and is listed then; a sync looks only at the listed ones.
 /// </remarks>
 public sealed partial class PhysicsWorld : RuntimeService
 {
@@ -18,7 +18,8 @@ public sealed partial class PhysicsWorld : RuntimeService
     readonly List<Collider> _candidates = new();
     readonly List<Collider> _bodyColliders = new();
     readonly List<TerrainCollider> _terrains = new();
-    readonly TransformWatch _watch = new();
+    readonly MovedSlots _moved = new();
+    readonly List<int> _movedSlots = new();
     internal int _bodyVersion;
     int _nextId;
 
@@ -54,8 +55,13 @@ public sealed partial class PhysicsWorld : RuntimeService
         c._slot = _colliders.Count;
         c._proxy = _broadPhase.Add(c._aabb, c);
         _colliders.Add(c);
+        _moved.Grow(_colliders.Count);
+        c.tr.AddObserver(c);
         if (c is TerrainCollider t) _terrains.Add(t);
     }
+
+    /// <summary>Notes a collider whose transform changed, for the next sync; safe from several threads at once.</summary>
+    internal void Queue(Collider c) => _moved.Mark(c._slot);
 
     internal void Remove(Collider c)
     {
@@ -64,9 +70,12 @@ public sealed partial class PhysicsWorld : RuntimeService
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[c._slot] = moved;
+        _moved.Move(last, c._slot);
         moved._slot = c._slot;
         _colliders.RemoveAt(last);
+        c._queued = false;
         if (c is TerrainCollider t) _terrains.Remove(t);
+        c.tr.RemoveObserver(c);
         c._world = null;
         c._proxy = int.MinValue;
         c._slot = -1;
@@ -101,21 +110,95 @@ public sealed partial class PhysicsWorld : RuntimeService
     /// <summary>Picks up every collider whose transform changed since it was last seen.</summary>
     public void SyncTransforms()
     {
-        var list = _colliders;
-        for (int i = 0; i < list.Count; i++) list[i].Sync();
+        var slots = _movedSlots;
+        _moved.TakeInto(slots, _colliders.Count);
+        if (slots.Count >= parallelSync) SyncInParallel(slots);
+        else
+        {
+            foreach (int slot in slots)
+            {
+                var c = _colliders[slot];
+                c._queued = false;
+                c.Sync();
+            }
+        }
+        slots.Clear();
+        // Terrain data can change without any transform moving; there are only ever a few terrains to look at.
+        foreach (var t in _terrains) t.Sync();
+    }
+
+    /// <summary>From this many moved colliders on, their shapes are worked out on several threads.</summary>
+    internal int parallelSync { get; set; } = 2048;
+
+    const int SyncChunk = 512;
+
+    // What the threads worked out for each moved collider, for the broad phase to take in on this thread.
+    Aabb[] _syncBoxes = [];
+    Vector3[] _syncMoves = [];
+    int[] _syncProxies = [];
+    byte[] _syncState = [];
+    Action<int>? _refreshChunk;
+
+    const byte Unchanged = 0, Refreshed = 1, LeftForThisThread = 2;
+
+    /// <summary>
+    /// A crowd's moved colliders: their shapes are worked out on several threads, then the broad phase takes in the
+    /// new boxes in slot order. Colliders that share state with others (children, several on one object) are synced
+    /// here as one by one.
+    /// </summary>
+    void SyncInParallel(List<int> slots)
+    {
+        int n = slots.Count;
+        if (_syncState.Length < n)
+        {
+            int size = System.Math.Max(n, _syncState.Length * 2);
+            _syncBoxes = new Aabb[size];
+            _syncMoves = new Vector3[size];
+            _syncProxies = new int[size];
+            _syncState = new byte[size];
+        }
+        FrameWorkers.For((n + SyncChunk - 1) / SyncChunk, _refreshChunk ??= RefreshChunk);
+        for (int k = 0; k < n; k++)
+        {
+            byte state = _syncState[k];
+            if (state == Unchanged) continue;
+            var c = _colliders[slots[k]];
+            if (state == LeftForThisThread)
+            {
+                c.Sync();
+                continue;
+            }
+            int proxy = _broadPhase.Move(_syncProxies[k], _syncBoxes[k], c, _syncMoves[k]);
+            if (proxy != _syncProxies[k]) c._proxy = proxy;
+        }
+    }
+
+    void RefreshChunk(int chunk)
+    {
+        var slots = _movedSlots;
+        int from = chunk * SyncChunk, to = System.Math.Min(slots.Count, from + SyncChunk);
+        for (int k = from; k < to; k++)
+        {
+            var c = _colliders[slots[k]];
+            c._queued = false;
+            if (!c.refreshesAlone)
+            {
+                _syncState[k] = LeftForThisThread;
+                continue;
+            }
+            bool moved = c.Refresh(out _syncMoves[k]);
+            _syncState[k] = moved ? Refreshed : Unchanged;
+            if (!moved) continue;
+            _syncBoxes[k] = c._aabb;
+            _syncProxies[k] = c._proxy;
+        }
     }
 
     /// <summary>Syncs when something may have moved; queries made inside a frame rely on the frame's sync points instead.</summary>
     internal void SyncForQuery()
     {
-        // Terrain data can change without any transform moving; there are only ever a few terrains to look at.
-        foreach (var t in _terrains) t.Sync();
-        if ((!runtime.isStepping || autoSyncTransforms) && _watch.Changed()) SyncTransforms();
-    }
-
-    void SyncIfMoved()
-    {
-        if (_watch.Changed()) SyncTransforms();
+        if (!runtime.isStepping || autoSyncTransforms) SyncTransforms();
+        else foreach (var t in _terrains) t.Sync();
     }
 
     /// <inheritdoc />
@@ -127,32 +210,33 @@ public sealed partial class PhysicsWorld : RuntimeService
         Resolve();
         FindContacts();
         // Everything is in place; what the callbacks move is picked up at the next sync point.
-        _watch.Changed();
         Dispatch();
     }
 
     /// <inheritdoc />
-    protected internal override void PointerEvents() => SyncIfMoved();
+    protected internal override void PointerEvents() => SyncTransforms();
 
     /// <inheritdoc />
-    protected internal override void PreUpdate() => SyncIfMoved();
+    protected internal override void PreUpdate() => SyncTransforms();
 
     /// <inheritdoc />
-    protected internal override void EndOfFrame() => SyncIfMoved();
+    protected internal override void EndOfFrame() => SyncTransforms();
 
     /// <inheritdoc />
-    protected internal override void SceneLoaded() => SyncIfMoved();
+    protected internal override void SceneLoaded() => SyncTransforms();
 
-    /// <summary>Syncs every collider and lists the colliders of bodies, by body and all together, for this step.</summary>
+    /// <summary>Syncs the colliders that moved and lists the colliders of bodies, by body and all together, for this step.</summary>
     void SyncAndGroup()
     {
+        SyncTransforms();
         foreach (var b in _bodies) b._colliders.Clear();
         _bodyColliders.Clear();
+        // Without bodies no collider belongs to one; a battle of static colliders skips the look at each.
+        if (_bodies.Count == 0) return;
         var list = _colliders;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            c.Sync();
             var b = c.body;
             if (b is null) continue;
             b._colliders.Add(c);

@@ -12,7 +12,8 @@ public sealed partial class PhysicsWorld2D : RuntimeService
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _candidates = new();
     readonly List<Collider2D> _bodyColliders = new();
-    readonly TransformWatch _watch = new();
+    readonly MovedSlots _moved = new();
+    readonly List<int> _movedSlots = new();
     internal int _bodyVersion;
     int _nextId;
 
@@ -42,7 +43,12 @@ public sealed partial class PhysicsWorld2D : RuntimeService
         c._slot = _colliders.Count;
         c._proxy = _broadPhase.Add(c._aabb, c);
         _colliders.Add(c);
+        _moved.Grow(_colliders.Count);
+        c.tr.AddObserver(c);
     }
+
+    /// <summary>Notes a collider whose transform changed, for the next sync; safe from several threads at once.</summary>
+    internal void Queue(Collider2D c) => _moved.Mark(c._slot);
 
     internal void Remove(Collider2D c)
     {
@@ -51,8 +57,11 @@ public sealed partial class PhysicsWorld2D : RuntimeService
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[c._slot] = moved;
+        _moved.Move(last, c._slot);
         moved._slot = c._slot;
         _colliders.RemoveAt(last);
+        c._queued = false;
+        c.tr.RemoveObserver(c);
         c._world = null;
         c._proxy = int.MinValue;
         c._slot = -1;
@@ -85,18 +94,20 @@ public sealed partial class PhysicsWorld2D : RuntimeService
     /// <summary>Picks up every 2D collider whose transform changed since it was last seen.</summary>
     public void SyncTransforms()
     {
-        var list = _colliders;
-        for (int i = 0; i < list.Count; i++) list[i].Sync();
+        var slots = _movedSlots;
+        _moved.TakeInto(slots, _colliders.Count);
+        foreach (int slot in slots)
+        {
+            var c = _colliders[slot];
+            c._queued = false;
+            c.Sync();
+        }
+        slots.Clear();
     }
 
     internal void SyncForQuery()
     {
-        if (!runtime.isStepping && _watch.Changed()) SyncTransforms();
-    }
-
-    void SyncIfMoved()
-    {
-        if (_watch.Changed()) SyncTransforms();
+        if (!runtime.isStepping) SyncTransforms();
     }
 
     /// <inheritdoc />
@@ -104,33 +115,36 @@ public sealed partial class PhysicsWorld2D : RuntimeService
     {
         float dt = runtime.time.fixedDeltaTime;
         Integrate(dt);
+        SyncTransforms();
         foreach (var b in _bodies) b._colliders.Clear();
         _bodyColliders.Clear();
-        foreach (var c in _colliders)
+        // Without bodies no collider belongs to one, and nothing needs grouping.
+        if (_bodies.Count > 0)
         {
-            c.Sync();
-            var b = c.body;
-            if (b is null) continue;
-            b._colliders.Add(c);
-            _bodyColliders.Add(c);
+            foreach (var c in _colliders)
+            {
+                var b = c.body;
+                if (b is null) continue;
+                b._colliders.Add(c);
+                _bodyColliders.Add(c);
+            }
         }
         Resolve();
         FindContacts();
-        _watch.Changed();
         Dispatch();
     }
 
     /// <inheritdoc />
-    protected internal override void PointerEvents() => SyncIfMoved();
+    protected internal override void PointerEvents() => SyncTransforms();
 
     /// <inheritdoc />
-    protected internal override void PreUpdate() => SyncIfMoved();
+    protected internal override void PreUpdate() => SyncTransforms();
 
     /// <inheritdoc />
-    protected internal override void EndOfFrame() => SyncIfMoved();
+    protected internal override void EndOfFrame() => SyncTransforms();
 
     /// <inheritdoc />
-    protected internal override void SceneLoaded() => SyncIfMoved();
+    protected internal override void SceneLoaded() => SyncTransforms();
 
     void Integrate(float dt)
     {

@@ -266,4 +266,48 @@ public sealed class RaycastTests
             host.Step();
         }
     }
+    /// <summary>Ways a collider can come to stand at x = 20 after a frame: the ray down at x = 20 must find it there, and not at x = 0.</summary>
+    public static TheoryData<string> Moves => new() { "moved itself", "moved by its parent", "given a parent", "moved while disabled", "moved twice" };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_collider_is_found_where_its_transform_went(string move)
+    {
+        using var host = PhysicsScene.Host();
+        BoxCollider box = null!;
+        SceneObject parent = null!;
+        host.Do(() =>
+        {
+            parent = new SceneObject("Parent");
+            box = PhysicsScene.Shape<BoxCollider>("Box", Vector3.zero);
+            if (move == "moved by its parent") box.transform.SetParent(parent.transform, true);
+        });
+        host.Step();
+        host.Do(() =>
+        {
+            switch (move)
+            {
+                case "moved itself": box.transform.position = new Vector3(20, 0, 0); break;
+                case "moved by its parent": parent.transform.position = new Vector3(20, 0, 0); break;
+                case "given a parent":
+                    parent.transform.position = new Vector3(20, 0, 0);
+                    box.transform.SetParent(parent.transform, false);
+                    break;
+                case "moved while disabled":
+                    box.enabled = false;
+                    box.transform.position = new Vector3(20, 0, 0);
+                    box.enabled = true;
+                    break;
+                default:
+                    box.transform.position = new Vector3(7, 0, 0);
+                    box.transform.position = new Vector3(20, 0, 0);
+                    break;
+            }
+        });
+        host.Step();
+        var (there, gone) = host.Read(() => (Physics.Raycast(new Vector3(20, 10, 0), Vector3.down, out var h) ? h.collider : null,
+            Physics.Raycast(new Vector3(0, 10, 0), Vector3.down)));
+        Assert.Equal(box, there);
+        Assert.False(gone);
+    }
 }

@@ -1,0 +1,116 @@
+namespace Keepfield.Engine.Core;
+
+/// <summary>
+/// A few threads of the process that share the frame's big loops (the crowd step of thousands of agents) with the
+/// thread that runs the frame.
+/// </summary>
+/// <remarks>
+/// The thread pool wakes its workers one after another, which costs a loop of a few milliseconds most of its gain; these
+/// workers are woken together, take chunks of the loop by number until none are left, and stay awake for a moment
+/// afterwards, so the next loop of the same frame finds them ready. A loop given while another runtime of the process
+/// is using them runs on its caller alone. The chunks must touch disjoint data and must not use the current runtime.
+/// </remarks>
+internal static class FrameWorkers
+{
+    const int SpinBeforeSleep = 20_000;
+
+    /// <summary>One loop: its body and its counters. A worker that comes late holds the loop it saw and finds no chunk left in it.</summary>
+    sealed class Loop(Action<int> body, int chunks)
+    {
+        public readonly Action<int> body = body;
+        public readonly int chunks = chunks;
+        public int next, pending = chunks;
+        public Exception? failure;
+
+        public void Run()
+        {
+            int c;
+            while ((c = Interlocked.Increment(ref next) - 1) < chunks)
+            {
+                try
+                {
+                    body(c);
+                }
+                catch (Exception e)
+                {
+                    Interlocked.CompareExchange(ref failure, e, null);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref pending);
+                }
+            }
+        }
+    }
+
+    static readonly object s_start = new();
+    static Thread[]? s_threads;
+    static readonly ManualResetEventSlim s_wake = new(false, spinCount: 0);
+    static int s_busy;
+    static Loop? s_loop;
+
+    /// <summary>How many threads share a loop, the caller's included.</summary>
+    public static int threadCount { get; } = System.Math.Clamp(Environment.ProcessorCount, 1, 8);
+
+    /// <summary>Runs <paramref name="body"/> for every chunk number from 0 to <paramref name="chunks"/> − 1, on several threads, and returns when all are done.</summary>
+    /// <exception cref="AggregateException">A chunk failed; the loop still ran every other chunk.</exception>
+    public static void For(int chunks, Action<int> body)
+    {
+        if (chunks <= 0) return;
+        if (chunks == 1 || threadCount == 1 || Interlocked.CompareExchange(ref s_busy, 1, 0) != 0)
+        {
+            for (int c = 0; c < chunks; c++) body(c);
+            return;
+        }
+        try
+        {
+            EnsureThreads();
+            var loop = new Loop(body, chunks);
+            Volatile.Write(ref s_loop, loop);
+            s_wake.Set();
+            loop.Run();
+            var spin = new SpinWait();
+            while (Volatile.Read(ref loop.pending) > 0) spin.SpinOnce(sleep1Threshold: -1);
+            s_wake.Reset();
+            if (loop.failure is { } failure) throw new AggregateException(failure);
+        }
+        finally
+        {
+            Volatile.Write(ref s_busy, 0);
+        }
+    }
+
+    static void EnsureThreads()
+    {
+        if (s_threads is not null) return;
+        lock (s_start)
+        {
+            if (s_threads is not null) return;
+            var threads = new Thread[threadCount - 1];
+            for (int i = 0; i < threads.Length; i++)
+            {
+                threads[i] = new Thread(Work) { IsBackground = true, Name = "Keepfield frame worker " + (i + 1) };
+                threads[i].Start();
+            }
+            s_threads = threads;
+        }
+    }
+
+    static void Work()
+    {
+        Loop? seen = null;
+        while (true)
+        {
+            var loop = Volatile.Read(ref s_loop);
+            if (!ReferenceEquals(loop, seen))
+            {
+                seen = loop;
+                loop!.Run();
+                continue;
+            }
+            // Awake for a moment, then asleep until the next loop.
+            for (int i = 0; i < SpinBeforeSleep && ReferenceEquals(Volatile.Read(ref s_loop), seen); i++) Thread.SpinWait(20);
+            if (ReferenceEquals(Volatile.Read(ref s_loop), seen)) s_wake.Wait();
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Keepfield.Engine.Core;
+
+/// <summary>Something told at once when a transform, or one of its parents, moves, turns, scales or changes parent.</summary>
+/// <remarks>
+/// A collider listens to its own transform this way, so the physics world looks only at the colliders that moved
+/// instead of checking every one of them at each of its sync points.
+/// </remarks>
+internal interface ITransformObserver
+{
+    /// <summary>The observed transform changed; called inside the change, so it must only take note.</summary>
+    void TransformChanged();
+}
