@@ -59,7 +59,7 @@ public static class MassBattleFrames
     public static Runtime Start(int unitsPerSide, bool separation, out string report, int measuredFrames = 1200, bool quickSpawn = false)
     {
         var text = new System.Text.StringBuilder();
-        long before = GC.GetTotalMemory(forceFullCollection: true);
+        long before = LiveHeap();
         var runtime = new Runtime(new RuntimeOptions { platform = new HeadlessPlatform(), clock = new SystemClock(), logSink = new MemoryLogSink(), seed = 7 });
         var setup = BattleSetup.FreePlay with { unitsPerSide = unitsPerSide };
         BattleSystemFree battle;
@@ -98,9 +98,9 @@ public static class MassBattleFrames
         for (int i = 0; i < 300; i++, frames++) runtime.Step(FrameSeconds);
         text.AppendLine(FormattableString.Invariant($"agents keep apart: {separation}; spawned {2 * unitsPerSide} units and ran {frames} frames ({sw.Elapsed.TotalSeconds:F1} s of real time)"));
 
-        int alive = battle.unitss.Count;
+        int alive = battle.unitss.Count, inScene = alive + battle.sinks.Count;
         long allocatedWarm = GC.GetAllocatedBytesForCurrentThread();
-        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        long heap = LiveHeap();
         var times = new double[measuredFrames];
         long allocatedStart = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
@@ -117,11 +117,21 @@ public static class MassBattleFrames
         text.AppendLine(FormattableString.Invariant(
             $"frame ms over {measuredFrames} frames: median {times[measuredFrames / 2]:F2}, p99 {times[(int)(measuredFrames * 0.99)]:F2}, max {times[^1]:F2}"));
         text.AppendLine(FormattableString.Invariant(
-            $"memory: managed heap {(heap - before) / 1024.0 / 1024.0:F1} MB = {(heap - before) / (double)System.Math.Max(1, alive):F0} B per registered unit; allocated while spawning {(allocatedWarm - allocatedBefore) / (double)(2 * unitsPerSide):F0} B per unit"));
+            $"memory: managed heap {(heap - before) / 1024.0 / 1024.0:F1} MB = {(heap - before) / (double)System.Math.Max(1, inScene):F0} B per unit in the scene ({alive} fighting, {inScene - alive} sinking); allocated while spawning {(allocatedWarm - allocatedBefore) / (double)(2 * unitsPerSide):F0} B per unit"));
         text.AppendLine(FormattableString.Invariant(
             $"allocated per measured frame {allocatedFrames / (double)measuredFrames / 1024.0:F1} KB; GCs during the measured frames: gen0 {GC.CollectionCount(0) - gen0}, gen2 {GC.CollectionCount(2) - gen2}"));
         report = text.ToString();
         return runtime;
+    }
+
+    /// <summary>The bytes of live objects: a full compacting collection first, so the holes spawning leaves between them do not count.</summary>
+    static long LiveHeap()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        return info.HeapSizeBytes - info.FragmentedBytes;
     }
 
     static SpawnPointFree[] Spawns(Runtime runtime)

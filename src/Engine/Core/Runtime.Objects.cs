@@ -107,6 +107,9 @@ public sealed partial class Runtime
         if (!isStepping) FlushDestroyed();
     }
 
+    /// <summary>At most this many destroyed objects are still held by the runtime's list of objects.</summary>
+    internal const int DeadObjectsKept = 64;
+
     internal void FlushDestroyed()
     {
         while (_destroyQueue.Count > 0)
@@ -115,7 +118,9 @@ public sealed partial class Runtime
             _destroyQueue.Clear();
             foreach (var o in batch) DestroyNow(o);
         }
-        if (_deadObjects > 64 && _deadObjects * 4 > _objects.Count)
+        // The list lets go of destroyed objects in batches, so that a battle where units fall every frame does not
+        // walk it every frame, and a destroyed object (with everything it holds) is kept only until the batch is full.
+        if (_deadObjects >= DeadObjectsKept)
         {
             _objects.RemoveAll(o => o._destroyed);
             _deadObjects = 0;

@@ -15,7 +15,9 @@ public enum Space
 /// <summary>Position, rotation and scale of a scene object, with its parent and children.</summary>
 public sealed class Transform : Component
 {
-    internal readonly List<Transform> _children = new(0);
+    // Most objects never have children; they share one empty list until their first child comes.
+    static readonly List<Transform> s_noChildren = new(0);
+    internal List<Transform> _children = s_noChildren;
     Transform? _parent;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.identity;
@@ -24,8 +26,9 @@ public sealed class Transform : Component
     Quaternion _worldRotation = Quaternion.identity;
     bool _worldValid = true;
     internal long _changeStamp;
-    // The colliders on this object, told when it moves (see ITransformObserver).
-    ITransformObserver[]? _observers;
+    // The colliders on this object, told when it moves (see ITransformObserver): the first one, then any others.
+    ITransformObserver? _observer;
+    ITransformObserver[]? _moreObservers;
     int _observerCount;
 
     /// <summary>The parent transform, or null at the root.</summary>
@@ -81,7 +84,7 @@ public sealed class Transform : Component
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
         _parent?._children.Remove(this);
         _parent = newParent;
-        newParent?._children.Add(this);
+        newParent?.AddChild(this);
         if (worldPositionStays)
         {
             var pr = newParent is null ? Quaternion.identity : newParent.rotation;
@@ -100,7 +103,7 @@ public sealed class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = newParent;
-        newParent?._children.Add(this);
+        newParent?.AddChild(this);
         Changed();
     }
 
@@ -320,7 +323,11 @@ public sealed class Transform : Component
     {
         _worldValid = false;
         _changeStamp++;
-        for (int i = 0; i < _observerCount; i++) _observers![i].TransformChanged();
+        if (_observerCount > 0)
+        {
+            _observer!.TransformChanged();
+            for (int i = 1; i < _observerCount; i++) _moreObservers![i - 1].TransformChanged();
+        }
         var kids = _children;
         for (int i = 0; i < kids.Count; i++) kids[i].Changed();
     }
@@ -349,9 +356,20 @@ public sealed class Transform : Component
     /// <summary>Tells an observer of every change to this transform or its parents from now on.</summary>
     internal void AddObserver(ITransformObserver observer)
     {
-        _observers ??= new ITransformObserver[1];
-        if (_observerCount == _observers.Length) Array.Resize(ref _observers, _observerCount * 2);
-        _observers[_observerCount++] = observer;
+        if (_observerCount == 0) _observer = observer;
+        else
+        {
+            _moreObservers ??= new ITransformObserver[1];
+            if (_observerCount - 1 == _moreObservers.Length) Array.Resize(ref _moreObservers, _moreObservers.Length * 2);
+            _moreObservers[_observerCount - 1] = observer;
+        }
+        _observerCount++;
+    }
+
+    void AddChild(Transform child)
+    {
+        if (ReferenceEquals(_children, s_noChildren)) _children = new List<Transform>(2);
+        _children.Add(child);
     }
 
     /// <summary>How many observers this transform tells of its changes.</summary>
@@ -360,9 +378,20 @@ public sealed class Transform : Component
     /// <summary>Stops telling an observer; nothing happens when it was not observing.</summary>
     internal void RemoveObserver(ITransformObserver observer)
     {
-        int i = _observers is null ? -1 : Array.IndexOf(_observers, observer, 0, _observerCount);
-        if (i < 0) return;
-        _observers![i] = _observers[--_observerCount];
-        _observers[_observerCount] = null!;
+        if (_observerCount == 0) return;
+        int last = _observerCount - 1;
+        if (ReferenceEquals(_observer, observer))
+        {
+            // The last one takes the first place.
+            _observer = last == 0 ? null : _moreObservers![last - 1];
+        }
+        else
+        {
+            int i = _moreObservers is null ? -1 : Array.IndexOf(_moreObservers, observer, 0, last);
+            if (i < 0) return;
+            _moreObservers![i] = _moreObservers[last - 1];
+        }
+        if (last > 0) _moreObservers![last - 1] = null!;
+        _observerCount = last;
     }
 }

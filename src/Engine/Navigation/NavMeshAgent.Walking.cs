@@ -42,7 +42,8 @@ public sealed partial class NavMeshAgent
         int n = corners.Length;
         if (_corners.Length < n)
         {
-            int size = System.Math.Max(n, 4);
+            // Most paths are a single straight leg; the arrays grow to the longest path the agent has had.
+            int size = n;
             _corners = new Vector3[size];
             _suffix = new float[size];
         }

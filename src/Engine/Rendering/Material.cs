@@ -12,6 +12,10 @@ public sealed class Material : Object
     Dictionary<string, Color>? _colors;
     Dictionary<string, float>? _floats;
     Dictionary<string, TextureSlot>? _textures;
+    // The renderer that made this material as its own copy, and the name copies of this material take (kept, since
+    // a battle's thousands of units each copy one material).
+    internal object? _copiedFor;
+    string? _copyName, _copyNameOf;
 
     struct TextureSlot
     {
@@ -40,6 +44,20 @@ public sealed class Material : Object
         if (source._colors is not null) _colors = new Dictionary<string, Color>(source._colors);
         if (source._floats is not null) _floats = new Dictionary<string, float>(source._floats);
         if (source._textures is not null) _textures = new Dictionary<string, TextureSlot>(source._textures);
+    }
+
+    /// <summary>The name of a renderer's own copy of this material.</summary>
+    internal string copyName
+    {
+        get
+        {
+            if (!ReferenceEquals(_copyNameOf, name))
+            {
+                _copyNameOf = name;
+                _copyName = name + " (Instance)";
+            }
+            return _copyName!;
+        }
     }
 
     /// <summary>The main colour ("_Color"); the desktop multiplies the texture by it.</summary>

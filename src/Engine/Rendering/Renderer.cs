@@ -18,8 +18,6 @@ public abstract class Renderer : Component
     [SerializeField] int _sortingOrder;
     [SerializeField] string _sortingLayerName = "Default";
 
-    // The copies this renderer made for itself, slot by slot; a clone starts without any, so it makes its own.
-    Material?[]? _ownCopies;
     internal int _renderIndex = -1;
 
     /// <summary>Whether the renderer draws.</summary>
@@ -122,14 +120,14 @@ public abstract class Renderer : Component
     /// <summary>The box around the drawn shape in world space.</summary>
     public Bounds bounds => BoundsTransform.Apply(localBounds, transform.localToWorldMatrix);
 
+    // A copy knows the renderer it was made for; a clone shares its original's copies at first, so it makes its own.
     Material OwnCopy(int slot)
     {
         var shared = Alive(_materials[slot]);
-        if (shared is not null && _ownCopies is not null && slot < _ownCopies.Length && ReferenceEquals(_ownCopies[slot], shared)) return shared;
-        var copy = shared is null ? new Material() : new Material(shared) { name = shared.name + " (Instance)" };
+        if (shared is not null && ReferenceEquals(shared._copiedFor, this)) return shared;
+        var copy = shared is null ? new Material() : new Material(shared) { name = shared.copyName };
+        copy._copiedFor = this;
         _materials[slot] = copy;
-        if (_ownCopies is null || _ownCopies.Length < _materials.Length) Array.Resize(ref _ownCopies, _materials.Length);
-        _ownCopies[slot] = copy;
         return copy;
     }
 

@@ -48,6 +48,34 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void The_runtime_lets_go_of_destroyed_objects_once_a_batch_has_fallen()
+    {
+        // A long battle destroys thousands of units; each one held keeps its components and what they hold.
+        using var host = new TestHost();
+        var fallen = new List<WeakReference<SceneObject>>();
+        // Many more stand than fall, as in a battle.
+        host.Load(() =>
+        {
+            for (int i = 0; i < 2000; i++) new SceneObject("Standing " + i);
+        });
+        host.Do(() =>
+        {
+            for (int i = 0; i < 3 * Runtime.DeadObjectsKept; i++)
+            {
+                var unit = new SceneObject("Unit " + i);
+                unit.AddComponent<Recorder>();
+                fallen.Add(new WeakReference<SceneObject>(unit));
+                Object.Destroy(unit);
+            }
+        });
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.True(fallen.Count(w => w.TryGetTarget(out _)) < Runtime.DeadObjectsKept, "destroyed objects are let go in batches");
+    }
+
+    [Fact]
     public void What_a_scene_hides_or_enables_while_it_is_built_waits_for_the_build_to_end()
     {
         using var host = new TestHost();
