@@ -157,6 +157,9 @@ public sealed partial class Runtime
             if (c is not Transform) DestroyComponent(c);
         go.transform._destroyed = true;
         go._destroyed = true;
+        // A destroyed object shows no components any more; it lets go of them too, so a stale reference to it (a
+        // former target in some list) keeps only the object and its transform, not everything its components hold.
+        go.ReleaseComponents();
         if (!go._isTemplate) _deadObjects++;
     }
 

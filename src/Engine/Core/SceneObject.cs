@@ -127,6 +127,13 @@ public sealed class SceneObject : Object
         return null;
     }
 
+    /// <summary>Drops every component but the transform (a destroyed object, whose components are all destroyed).</summary>
+    internal void ReleaseComponents()
+    {
+        _components.Clear();
+        _components.Add(transform);
+    }
+
     /// <summary>The first component of a runtime type on this object, or null.</summary>
     public Component? GetComponent(Type type)
     {

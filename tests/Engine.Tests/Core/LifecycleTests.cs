@@ -48,11 +48,13 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void The_runtime_lets_go_of_destroyed_objects_once_a_batch_has_fallen()
+    public void Destroyed_objects_are_let_go_in_batches_and_let_go_of_their_components_at_once()
     {
         // A long battle destroys thousands of units; each one held keeps its components and what they hold.
         using var host = new TestHost();
         var fallen = new List<WeakReference<SceneObject>>();
+        SceneObject formerTarget = null!;
+        WeakReference<Recorder> itsPart = null!;
         // Many more stand than fall, as in a battle.
         host.Load(() =>
         {
@@ -67,12 +69,19 @@ public sealed class LifecycleTests
                 fallen.Add(new WeakReference<SceneObject>(unit));
                 Object.Destroy(unit);
             }
+            // Game code may still hold a destroyed unit (a former target); that keeps the unit, not its components.
+            formerTarget = new SceneObject("Former target");
+            itsPart = new WeakReference<Recorder>(formerTarget.AddComponent<Recorder>());
+            Object.Destroy(formerTarget);
         });
         host.Step();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         Assert.True(fallen.Count(w => w.TryGetTarget(out _)) < Runtime.DeadObjectsKept, "destroyed objects are let go in batches");
+        Assert.False(itsPart.TryGetTarget(out _), "a destroyed object lets go of its components");
+        Assert.True(formerTarget == null);
+        Assert.Null(formerTarget!.GetComponent<Recorder>());
     }
 
     [Fact]
