@@ -132,6 +132,7 @@ public sealed class SceneObject : Object
     {
         _components.Clear();
         _components.Add(transform);
+        _lastMessage = null;
     }
 
     /// <summary>The first component of a runtime type on this object, or null.</summary>

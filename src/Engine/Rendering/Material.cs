@@ -12,10 +12,10 @@ public sealed class Material : Object
     Dictionary<string, Color>? _colors;
     Dictionary<string, float>? _floats;
     Dictionary<string, TextureSlot>? _textures;
-    // The renderer that made this material as its own copy, and the name copies of this material take (kept, since
-    // a battle's thousands of units each copy one material).
+    // The renderer that made this material as its own copy.
     internal object? _copiedFor;
-    string? _copyName, _copyNameOf;
+    // The names copies take, by the name of what they copy: a battle's thousands of units each copy one material.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_copyNames = new();
 
     struct TextureSlot
     {
@@ -47,18 +47,7 @@ public sealed class Material : Object
     }
 
     /// <summary>The name of a renderer's own copy of this material.</summary>
-    internal string copyName
-    {
-        get
-        {
-            if (!ReferenceEquals(_copyNameOf, name))
-            {
-                _copyNameOf = name;
-                _copyName = name + " (Instance)";
-            }
-            return _copyName!;
-        }
-    }
+    internal string copyName => s_copyNames.Count < 4096 ? s_copyNames.GetOrAdd(name, static n => n + " (Instance)") : name + " (Instance)";
 
     /// <summary>The main colour ("_Color"); the desktop multiplies the texture by it.</summary>
     public Color color { get; set; } = Color.white;
