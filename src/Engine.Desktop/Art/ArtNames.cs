@@ -12,7 +12,7 @@ public static class ArtNames
         ["castle-stone"] = (256, 256), ["wood"] = (256, 256), ["sky"] = (64, 256),
         ["unit-body"] = (64, 64), ["unit-face"] = (64, 64), ["unit-sheet"] = (256, 128),
         ["coin"] = (64, 64), ["sword"] = (64, 64), ["bow"] = (64, 64), ["staff"] = (64, 64), ["bomb"] = (64, 64),
-        ["heart"] = (64, 64), ["shield"] = (64, 64), ["skull"] = (64, 64),
+        ["heart"] = (64, 64), ["shield"] = (64, 64), ["skull"] = (64, 64), ["spear"] = (64, 64), ["axe"] = (64, 64),
         ["button"] = (128, 48), ["button-pressed"] = (128, 48), ["panel"] = (128, 128), ["panel-dark"] = (128, 128),
         ["slider-track"] = (128, 16), ["slider-handle"] = (32, 32), ["checkmark"] = (32, 32), ["dropdown-arrow"] = (32, 32),
         ["input-field"] = (128, 40),

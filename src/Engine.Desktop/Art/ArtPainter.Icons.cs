@@ -30,6 +30,20 @@ static partial class ArtPainter
                 Line(10, 54, 18, 46, 6, new Color(90, 60, 24, 255));
                 Circle(9, 55, 4, new Color(230, 180, 40, 255));
                 break;
+            case "spear":
+                Line(10, 56, 48, 18, 4.5f, outline);
+                Line(11, 55, 48, 18, 2.5f, new Color(150, 104, 52, 255));
+                c.Polygon(outline, P(58, 6), P(42, 16), P(48, 22));
+                c.Polygon(new Color(205, 212, 224, 255), P(56, 8), P(44, 17), P(47, 20));
+                Line(40, 22, 46, 28, 3, new Color(120, 80, 30, 255));
+                break;
+            case "axe":
+                Line(16, 58, 40, 12, 6, outline);
+                Line(17, 57, 40, 12, 3.5f, new Color(140, 94, 44, 255));
+                c.Polygon(outline, P(30, 10), P(52, 4), P(58, 24), P(36, 26));
+                c.Polygon(new Color(200, 206, 218, 255), P(33, 12), P(50, 7), P(55, 22), P(37, 23));
+                Line(50, 8, 55, 21, 2, new Color(245, 248, 255, 255));
+                break;
             case "bow":
                 c.Ring(ox + 20 * s, oy + 32 * s, 26 * s, 5 * s, new Color(120, 78, 34, 255));
                 ErasePartOfRing(c, ox + 20 * s, w);

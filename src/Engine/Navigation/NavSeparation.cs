@@ -101,62 +101,63 @@ internal sealed class NavSeparation
     {
         var start = _start;
         int w = _width;
+        float[] sx = _sx, sz = _sz, sr = _sr;
+        bool[] push = _sPush;
         for (int k = from; k < to; k++)
         {
-            int c = _sortedCell[k];
-            float px = 0, pz = 0;
-            // The three rows of cells around the agent's cell, each a run of agents side by side.
-            for (int row = c - w; row <= c + w; row += w)
-                Push(k, start[row - 1], start[row + 2], ref px, ref pz);
-
-            // A crowd pressing from all sides could throw an agent far in one frame; a radius per frame is enough.
-            float ri = _sr[k];
-            float m2 = px * px + pz * pz;
-            if (m2 > ri * ri)
-            {
-                float scale = ri > 0 ? ri / MathF.Sqrt(m2) : 0;
-                px *= scale;
-                pz *= scale;
-            }
             int i = _index[k];
+            float px = 0, pz = 0;
+            // An agent that may not be pushed stays where it is; the others take their share of each overlap.
+            if (push[k])
+            {
+                int c = _sortedCell[k];
+                float xk = sx[k], zk = sz[k], rk = sr[k];
+                // The three rows of cells around the agent's cell, each a run of agents side by side.
+                for (int row = c - w; row <= c + w; row += w)
+                {
+                    int end = start[row + 2];
+                    for (int j = start[row - 1]; j < end; j++)
+                    {
+                        float ddx = xk - sx[j], ddz = zk - sz[j];
+                        float rr = rk + sr[j];
+                        float d2 = ddx * ddx + ddz * ddz;
+                        if (d2 >= rr * rr || j == k) continue;
+                        float ux, uz, overlap;
+                        if (d2 > 1e-10f)
+                        {
+                            float dist = MathF.Sqrt(d2);
+                            ux = ddx / dist;
+                            uz = ddz / dist;
+                            overlap = rr - dist;
+                        }
+                        else
+                        {
+                            // Agents on the same spot part in a direction fixed by the pair, each to its own side.
+                            int other = _index[j];
+                            float angle = System.Math.Min(i, other) * GoldenAngle;
+                            float sign = i < other ? 1f : -1f;
+                            ux = MathF.Cos(angle) * sign;
+                            uz = MathF.Sin(angle) * sign;
+                            overlap = rr;
+                        }
+                        // Half the overlap each, or all of it against an agent that may not be pushed.
+                        float share = push[j] ? 0.5f : 1f;
+                        px += ux * overlap * share;
+                        pz += uz * overlap * share;
+                    }
+                }
+
+                // A crowd pressing from all sides could throw an agent far in one frame; a radius per frame is enough.
+                float m2 = px * px + pz * pz;
+                if (m2 > rk * rk)
+                {
+                    float scale = rk > 0 ? rk / MathF.Sqrt(m2) : 0;
+                    px *= scale;
+                    pz *= scale;
+                }
+            }
             dx[i] = px;
             dz[i] = pz;
-        }
-    }
-
-    /// <summary>Adds to an agent's push its share of the overlap with each agent from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    void Push(int k, int from, int to, ref float px, ref float pz)
-    {
-        float xk = _sx[k], zk = _sz[k], rk = _sr[k];
-        bool pushK = _sPush[k];
-        if (!pushK) return;
-        for (int j = from; j < to; j++)
-        {
-            float ddx = xk - _sx[j], ddz = zk - _sz[j];
-            float rr = rk + _sr[j];
-            float d2 = ddx * ddx + ddz * ddz;
-            if (d2 >= rr * rr || j == k) continue;
-            float ux, uz, overlap;
-            if (d2 > 1e-10f)
-            {
-                float dist = MathF.Sqrt(d2);
-                ux = ddx / dist;
-                uz = ddz / dist;
-                overlap = rr - dist;
-            }
-            else
-            {
-                // Agents on the same spot part in a direction fixed by the pair, each to its own side.
-                float angle = System.Math.Min(_index[k], _index[j]) * GoldenAngle;
-                float sign = _index[k] < _index[j] ? 1f : -1f;
-                ux = MathF.Cos(angle) * sign;
-                uz = MathF.Sin(angle) * sign;
-                overlap = rr;
-            }
-            // Half the overlap each, or all of it against an agent that may not be pushed.
-            float share = _sPush[j] ? 0.5f : 1f;
-            px += ux * overlap * share;
-            pz += uz * overlap * share;
         }
     }
 }
