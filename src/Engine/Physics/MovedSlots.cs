@@ -12,6 +12,8 @@ namespace Keepfield.Engine.Physics;
 internal sealed class MovedSlots
 {
     ulong[] _words = new ulong[1];
+    // Whether any slot may be marked, so a query in a still scene looks at one flag instead of every word.
+    volatile bool _any;
 
     /// <summary>Makes room for slots up to <paramref name="count"/> − 1.</summary>
     public void Grow(int count)
@@ -21,7 +23,11 @@ internal sealed class MovedSlots
     }
 
     /// <summary>Marks a slot.</summary>
-    public void Mark(int slot) => Interlocked.Or(ref _words[slot >> 6], 1UL << (slot & 63));
+    public void Mark(int slot)
+    {
+        Interlocked.Or(ref _words[slot >> 6], 1UL << (slot & 63));
+        _any = true;
+    }
 
     /// <summary>
     /// A slot is emptied and refilled from the list's last slot <paramref name="from"/>: <paramref name="to"/> takes
@@ -32,7 +38,11 @@ internal sealed class MovedSlots
         bool marked = IsMarked(from);
         Clear(from);
         Clear(to);
-        if (marked && from != to) _words[to >> 6] |= 1UL << (to & 63);
+        if (marked && from != to)
+        {
+            _words[to >> 6] |= 1UL << (to & 63);
+            _any = true;
+        }
     }
 
     bool IsMarked(int slot) => (_words[slot >> 6] & (1UL << (slot & 63))) != 0;
@@ -42,6 +52,8 @@ internal sealed class MovedSlots
     /// <summary>Adds every marked slot below <paramref name="count"/> to a list, in order, and clears the marks.</summary>
     public void TakeInto(List<int> slots, int count)
     {
+        if (!_any) return;
+        _any = false;
         int words = System.Math.Min(_words.Length, (count + 63) >> 6);
         for (int w = 0; w < words; w++)
         {
