@@ -89,7 +89,7 @@ sealed partial class SceneRenderer
         return across * (_orthographicView ? _pixelsPerUnit : _pixelsPerUnit / MathF.Max(depth, 0.01f));
     }
 
-    /// <summary>Draws a far, plain, opaque object as a flat rectangle in the colour of its biggest part.</summary>
+    /// <summary>Draws a far, plain, opaque object as a flat shape in the colour it shows from above (see <see cref="SeenFromAbove"/>).</summary>
     bool TryStandIn(MeshRenderer renderer, Mesh mesh, Vector3 centre, Vector3 extents)
     {
         int materials = renderer.materialCount;
@@ -99,16 +99,17 @@ sealed partial class SceneRenderer
             var material = i < materials ? renderer.GetDrawnMaterial(i) : shared;
             if (material is not null && (material.mainTexture is not null || material.renderQueue >= 3000 || material.color.a < 1)) return false;
         }
-        int biggest = InfoOf(mesh).biggest;
+        var info = InfoOf(mesh);
+        int biggest = info.biggest;
         var m = biggest < materials ? renderer.GetDrawnMaterial(biggest) : shared;
-        var c = mesh.parts[biggest].color * (m is null ? Math.Color.white : m.color);
+        var c = info.seenFromAbove * (m is null ? Math.Color.white : m.color);
         var lit = new Math.Color(c.r * _standInLight.X, c.g * _standInLight.Y, c.b * _standInLight.Z, 1);
         _standIns.Add(centre, new Vector2(2 * MathF.Max(extents.X, extents.Z), 2 * extents.Y), ColorConvert.ToRl(lit));
         return true;
     }
 
-    /// <summary>What the renderer keeps of a mesh: the matrices placing its parts, and its biggest part (the colour of its stand-in).</summary>
-    sealed record MeshShapeInfo(Matrix4x4[] parts, int biggest);
+    /// <summary>What the renderer keeps of a mesh: the matrices placing its parts, its biggest part (whose material a stand-in takes) and the tint it shows from above.</summary>
+    sealed record MeshShapeInfo(Matrix4x4[] parts, int biggest, Math.Color seenFromAbove);
 
     // A mesh's parts never change, so what is worked out from them is worked out once per mesh.
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, MeshShapeInfo> s_meshShapes = new();
@@ -142,9 +143,40 @@ sealed partial class SceneRenderer
                 biggest = i;
             }
         }
-        info = new MeshShapeInfo(matrices, biggest);
+        info = new MeshShapeInfo(matrices, biggest, SeenFromAbove(parts));
         s_meshShapes.AddOrUpdate(mesh, info);
         return info;
+    }
+
+    /// <summary>
+    /// The tint a mesh shows to a camera looking down on it: each part's tint weighted by the share of its footprint
+    /// that the parts standing higher leave open. A far unit is seen from above, so a stand-in in this colour keeps the
+    /// army colour of its cap rather than the white of its body.
+    /// </summary>
+    internal static Math.Color SeenFromAbove(ReadOnlySpan<MeshPart> parts)
+    {
+        if (parts.Length == 0) return Math.Color.white;
+        var order = new int[parts.Length];
+        var tops = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            order[i] = i;
+            tops[i] = -(parts[i].offset.y + MathF.Abs(parts[i].scale.y) * 0.5f);
+        }
+        Array.Sort(tops, order);
+        float covered = 0, total = 0, r = 0, g = 0, b = 0;
+        foreach (int i in order)
+        {
+            var part = parts[i];
+            float area = MathF.Abs(part.scale.x * part.scale.z);
+            float shown = MathF.Max(0, area - covered);
+            covered = MathF.Max(covered, area);
+            r += part.color.r * shown;
+            g += part.color.g * shown;
+            b += part.color.b * shown;
+            total += shown;
+        }
+        return total > 0 ? new Math.Color(r / total, g / total, b / total, 1) : parts[0].color;
     }
 
     static Matrix4x4 PartMatrix(in MeshPart part) =>

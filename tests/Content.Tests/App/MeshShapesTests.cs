@@ -67,4 +67,23 @@ public sealed class MeshShapesTests
         Assert.Equal(drawn, MeshLod.For(shape, pixelsAcross));
         if (drawn != shape) Assert.True(MeshShapes.Build(drawn).triangleCount * 2 <= MeshShapes.Build(shape).triangleCount, $"{drawn} is not much coarser than {shape}");
     }
+    [Fact]
+    public void A_far_unit_takes_the_colour_it_shows_from_above()
+    {
+        var blue = new Color(0, 0, 1, 1);
+        // A white body under a blue cap that covers half of it from above: half blue, half white.
+        var capped = SceneRenderer.SeenFromAbove(new[]
+        {
+            new MeshPart(PrimitiveType.Cube, new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1)),
+            new MeshPart(PrimitiveType.Cube, new Vector3(0, 1.1f, 0), new Vector3(0.5f, 0.2f, 1), blue),
+        });
+        Assert.Equal(new Color(0.5f, 0.5f, 1, 1), capped);
+        // A cap wider than the body hides it whole; a lone part shows its own tint.
+        Assert.Equal(blue, SceneRenderer.SeenFromAbove(new[]
+        {
+            new MeshPart(PrimitiveType.Cube, new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1)),
+            new MeshPart(PrimitiveType.Cube, new Vector3(0, 1.1f, 0), new Vector3(2, 0.2f, 2), blue),
+        }));
+        Assert.Equal(blue, SceneRenderer.SeenFromAbove(new[] { new MeshPart(PrimitiveType.Sphere, Vector3.zero, Vector3.one, blue) }));
+    }
 }
