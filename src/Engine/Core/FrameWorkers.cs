@@ -12,7 +12,10 @@ namespace Keepfield.Engine.Core;
 /// </remarks>
 internal static class FrameWorkers
 {
-    const int SpinBeforeSleep = 20_000;
+    // About two and a half milliseconds (a spin of 20 is close to a microsecond): enough to bridge the gaps between
+    // the loops of one frame, short enough that the workers sleep through most of a drawn frame. A quarter of a
+    // millisecond made the crowd's frame a tenth slower; sixteen kept seven cores busy all the time.
+    const int SpinBeforeSleep = 3000;
 
     /// <summary>One loop: its body and its counters. A worker that comes late holds the loop it saw and finds no chunk left in it.</summary>
     sealed class Loop(Action<int> body, int chunks)
