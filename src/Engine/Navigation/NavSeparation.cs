@@ -27,7 +27,8 @@ internal sealed class NavSeparation
     public void Prepare(int n)
     {
         if (x.Length >= n) return;
-        int size = System.Math.Max(64, System.Math.Max(n, x.Length * 2));
+        // An eighth more than needed: a crowd that grows by one agent a frame resizes now and then, never by double.
+        int size = System.Math.Max(64, System.Math.Max(n + n / 8, x.Length + x.Length / 8));
         Array.Resize(ref x, size);
         Array.Resize(ref z, size);
         Array.Resize(ref r, size);

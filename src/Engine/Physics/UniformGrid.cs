@@ -68,7 +68,8 @@ internal sealed class UniformGrid<T> where T : class
         {
             if (_used == _items.Length)
             {
-                int n = _items.Length * 2;
+                // A quarter more each time: a crowd spawned one by one ends with little room to spare.
+                int n = _items.Length + System.Math.Max(256, _items.Length / 4);
                 Array.Resize(ref _items, n);
                 Array.Resize(ref _boxes, n);
                 Array.Resize(ref _ranges, n);

@@ -40,6 +40,8 @@ internal static class Cloner
     static SceneObject CloneTree(SceneObject source, CloneContext context)
     {
         var copy = new SceneObject(source.name) { tag = source.tag, layer = source.layer };
+        // The copy gets as many components as its source: room for exactly those.
+        copy._components.Capacity = System.Math.Max(copy._components.Capacity, source._components.Count);
         copy._activeSelf = source._activeSelf;
         context.Add(source, copy);
         context.Add(source.transform, copy.transform);
