@@ -4,9 +4,8 @@ namespace Keepfield.Engine.Navigation;
 
 public sealed partial class NavMeshAgent
 {
-    // The path: corners on the x-z plane (y is the ground there), and the length from each corner to the end.
-    Vector3[] _corners = [];
-    float[] _suffix = [];
+    // The path: corners on the x-z plane (y is the ground there), each with the length from it to the end.
+    PathCorner[] _corners = [];
     int _cornerCount, _cornerIndex;
     bool _hasPath, _isStopped, _arrived, _placed;
     Vector3 _destination, _velocity, _simPosition, _arrivalGoal;
@@ -29,11 +28,18 @@ public sealed partial class NavMeshAgent
     /// <summary>Some slack over the stopping distance before a standing agent that was pushed walks back.</summary>
     float resumeSlack => MathF.Max(_radius, 0.05f);
 
-    internal Vector3 finalCorner => _corners[_cornerCount - 1];
+    /// <summary>A corner of the path and the length of the path from it to the end, kept together in one array.</summary>
+    struct PathCorner
+    {
+        public Vector3 point;
+        public float toEnd;
+    }
+
+    internal Vector3 finalCorner => _corners[_cornerCount - 1].point;
 
     internal int cornerCount => _cornerCount;
 
-    internal Vector3 Corner(int i) => _corners[i];
+    internal Vector3 Corner(int i) => _corners[i].point;
 
     internal int cornerIndex => _cornerIndex;
 
@@ -44,18 +50,17 @@ public sealed partial class NavMeshAgent
         {
             // Most paths are a single straight leg; the arrays grow to the longest path the agent has had.
             int size = n;
-            _corners = new Vector3[size];
-            _suffix = new float[size];
+            _corners = new PathCorner[size];
         }
-        corners.CopyTo(_corners);
+        for (int i = 0; i < n; i++) _corners[i].point = corners[i];
         _cornerCount = n;
         _cornerIndex = 0;
-        _suffix[n - 1] = 0;
-        for (int i = n - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
+        _corners[n - 1].toEnd = 0;
+        for (int i = n - 2; i >= 0; i--) _corners[i].toEnd = _corners[i + 1].toEnd + Planar(_corners[i].point, _corners[i + 1].point);
         if (!_hasPath) _arrived = false;
         GoalMoved(destination);
         _hasPath = true;
-        _remaining = Planar(currentPosition, _corners[0]) + _suffix[0];
+        _remaining = Planar(currentPosition, _corners[0].point) + _corners[0].toEnd;
         CheckArrived();
     }
 
@@ -86,10 +91,10 @@ public sealed partial class NavMeshAgent
     {
         GoalMoved(destination);
         int last = _cornerCount - 1;
-        _corners[last] = end;
-        if (last > 0) _suffix[last - 1] = Planar(_corners[last - 1], end);
-        for (int i = last - 2; i >= 0; i--) _suffix[i] = _suffix[i + 1] + Planar(_corners[i], _corners[i + 1]);
-        _remaining = Planar(currentPosition, _corners[_cornerIndex]) + _suffix[_cornerIndex];
+        _corners[last].point = end;
+        if (last > 0) _corners[last - 1].toEnd = Planar(_corners[last - 1].point, end);
+        for (int i = last - 2; i >= 0; i--) _corners[i].toEnd = _corners[i + 1].toEnd + Planar(_corners[i].point, _corners[i + 1].point);
+        _remaining = Planar(currentPosition, _corners[_cornerIndex].point) + _corners[_cornerIndex].toEnd;
         CheckArrived();
     }
 
@@ -145,8 +150,8 @@ public sealed partial class NavMeshAgent
         }
 
         // Corners already reached (or passed by a push) are dropped.
-        while (_cornerIndex < _cornerCount - 1 && Planar(p, _corners[_cornerIndex]) < 1e-3f) _cornerIndex++;
-        float remaining = Planar(p, _corners[_cornerIndex]) + _suffix[_cornerIndex];
+        while (_cornerIndex < _cornerCount - 1 && Planar(p, _corners[_cornerIndex].point) < 1e-3f) _cornerIndex++;
+        float remaining = Planar(p, _corners[_cornerIndex].point) + _corners[_cornerIndex].toEnd;
         _remaining = remaining;
         float stop = _stoppingDistance;
         if (_arrived && remaining > stop + resumeSlack) _arrived = false;
@@ -172,7 +177,7 @@ public sealed partial class NavMeshAgent
         float left = step;
         while (left > 0)
         {
-            var c = _corners[_cornerIndex];
+            var c = _corners[_cornerIndex].point;
             float dx = c.x - x, dz = c.z - z;
             float d = MathF.Sqrt(dx * dx + dz * dz);
             if (d > 1e-6f)

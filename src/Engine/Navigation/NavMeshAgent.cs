@@ -103,7 +103,7 @@ public sealed partial class NavMeshAgent : Behaviour
     public bool pathPending => false;
 
     /// <summary>The next corner the agent walks towards, or its own position without a path.</summary>
-    public Vector3 steeringTarget => _hasPath ? _corners[_cornerIndex] : currentPosition;
+    public Vector3 steeringTarget => _hasPath ? _corners[_cornerIndex].point : currentPosition;
 
     /// <summary>The agent's simulated position (its transform's position unless <see cref="updatePosition"/> is off).</summary>
     public Vector3 nextPosition
