@@ -7,15 +7,13 @@ namespace Keepfield.Engine.Desktop.Rendering;
 /// <summary>Coloured squares standing in for far objects, each sent as one point that the GPU widens to its size on the screen.</summary>
 /// <remarks>
 /// A far unit drawn as a quad costs the software renderer four vertices and two triangles to set up on its single
-/// vertex thread; as a point it costs one vertex and one square. Buffers are reused two frames after they were drawn
-/// from, as in <see cref="QuadStream"/>.
+/// vertex thread; as a point it costs one vertex and one square. Its buffers come from <see cref="StreamChunks{T}"/>.
 /// </remarks>
 sealed unsafe class PointStream : IDisposable
 {
     /// <summary>Points per draw call.</summary>
     public const int PointsPerChunk = 32768;
 
-    const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     const int PositionAttribute = 0, SizeAttribute = 1, ColorAttribute = 3;
 
     const string VertexShader = """
@@ -36,28 +34,13 @@ sealed unsafe class PointStream : IDisposable
         }
         """;
 
-    const string FragmentShader = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
+    sealed record Chunk(uint vao, uint positions, uint sizes, uint colors);
 
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
-    sealed record Chunk(uint vao, uint positions, uint sizes, uint colors)
-    {
-        public long frame = long.MinValue;
-    }
-
-    readonly List<Chunk> _chunks = new();
+    readonly StreamChunks<Chunk> _chunks = new(MakeChunk);
     Vector3[] _positions = new Vector3[4096];
     Vector2[] _sizes = new Vector2[4096];
     Color[] _colors = new Color[4096];
     int _count;
-    long _frame;
     Shader _shader;
     int _pixelsLocation = -1;
     bool _shaderLoaded;
@@ -84,7 +67,7 @@ sealed unsafe class PointStream : IDisposable
     }
 
     /// <summary>Starts a frame: chunks drawn from two frames ago may be filled again.</summary>
-    public void BeginFrame() => _frame++;
+    public void BeginFrame() => _chunks.BeginFrame();
 
     /// <summary>Draws the points inside a perspective 3D pass and empties the stream; returns the draw calls made.</summary>
     /// <param name="pixelsPerUnit">Pixels a world unit covers at a depth of 1.</param>
@@ -93,7 +76,7 @@ sealed unsafe class PointStream : IDisposable
         if (_count == 0) return 0;
         if (!_shaderLoaded)
         {
-            _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+            _shader = Raylib.LoadShaderFromMemory(VertexShader, StreamChunks<Chunk>.ColourFragment);
             _pixelsLocation = Raylib.GetShaderLocation(_shader, "pixelsPerUnit");
             _shaderLoaded = true;
         }
@@ -106,7 +89,7 @@ sealed unsafe class PointStream : IDisposable
         for (int first = 0; first < _count; first += PointsPerChunk, calls++)
         {
             int n = System.Math.Min(PointsPerChunk, _count - first);
-            var chunk = FreeChunk();
+            var chunk = _chunks.Take();
             Rlgl.EnableVertexArray(chunk.vao);
             fixed (Vector3* p = &_positions[first]) Rlgl.UpdateVertexBuffer(chunk.positions, p, n * sizeof(Vector3), 0);
             fixed (Vector2* s = &_sizes[first]) Rlgl.UpdateVertexBuffer(chunk.sizes, s, n * sizeof(Vector2), 0);
@@ -119,34 +102,23 @@ sealed unsafe class PointStream : IDisposable
         return calls;
     }
 
-    Chunk FreeChunk()
+    static Chunk MakeChunk()
     {
-        foreach (var c in _chunks)
-        {
-            if (c.frame >= _frame - 1) continue;
-            c.frame = _frame;
-            return c;
-        }
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        var made = new Chunk(vao, Buffer(PositionAttribute, 3, GlFloat, false, sizeof(Vector3)), Buffer(SizeAttribute, 2, GlFloat, false, sizeof(Vector2)),
-            Buffer(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Color))) { frame = _frame };
+        var made = new Chunk(vao, Buffer(PositionAttribute, 3, StreamChunks<Chunk>.GlFloat, false, sizeof(Vector3)),
+            Buffer(SizeAttribute, 2, StreamChunks<Chunk>.GlFloat, false, sizeof(Vector2)),
+            Buffer(ColorAttribute, 4, StreamChunks<Chunk>.GlUnsignedByte, true, sizeof(Color)));
         Rlgl.DisableVertexArray();
-        _chunks.Add(made);
         return made;
     }
 
-    static uint Buffer(int attribute, int components, int type, bool normalized, int bytesPerVertex)
-    {
-        uint id = Rlgl.LoadVertexBuffer(null, PointsPerChunk * bytesPerVertex, true);
-        Rlgl.SetVertexAttribute((uint)attribute, components, type, normalized, 0, 0);
-        Rlgl.EnableVertexAttribute((uint)attribute);
-        return id;
-    }
+    static uint Buffer(int attribute, int components, int type, bool normalized, int bytesPerVertex) =>
+        StreamChunks<Chunk>.Buffer(attribute, components, type, normalized, bytesPerVertex, PointsPerChunk);
 
     public void Dispose()
     {
-        foreach (var c in _chunks)
+        foreach (var c in _chunks.all)
         {
             Rlgl.UnloadVertexBuffer(c.positions);
             Rlgl.UnloadVertexBuffer(c.sizes);

@@ -15,7 +15,7 @@ sealed unsafe class QuadStream : IDisposable
     /// <summary>Quads per draw call: 65,536 vertices, what 16-bit indices reach.</summary>
     public const int QuadsPerChunk = 16384;
 
-    const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    const int GlFloat = StreamChunks<Chunk>.GlFloat, GlUnsignedByte = StreamChunks<Chunk>.GlUnsignedByte;
     const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3;
 
     const string PlainVertex = """
@@ -29,17 +29,6 @@ sealed unsafe class QuadStream : IDisposable
         {
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string PlainFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-
-        void main()
-        {
-            finalColor = fragColor;
         }
         """;
 
@@ -73,18 +62,14 @@ sealed unsafe class QuadStream : IDisposable
         }
         """;
 
-    sealed record Chunk(uint vao, uint positions, uint texCoords, uint colors, uint indices)
-    {
-        public long frame = long.MinValue;
-    }
+    sealed record Chunk(uint vao, uint positions, uint texCoords, uint colors, uint indices);
 
     readonly bool _textured;
-    readonly List<Chunk> _chunks = new();
+    readonly StreamChunks<Chunk> _chunks;
     Vector3[] _positions = new Vector3[4096];
     Vector2[] _texCoords;
     Color[] _colors = new Color[4096];
     int _quads;
-    long _frame;
     Shader _shader;
     bool _shaderLoaded;
 
@@ -93,6 +78,7 @@ sealed unsafe class QuadStream : IDisposable
     {
         _textured = textured;
         _texCoords = textured ? new Vector2[4096] : [];
+        _chunks = new StreamChunks<Chunk>(MakeChunk);
     }
 
     /// <summary>Quads waiting to be drawn.</summary>
@@ -153,7 +139,7 @@ sealed unsafe class QuadStream : IDisposable
     }
 
     /// <summary>Starts a frame: chunks drawn from two frames ago may be filled again.</summary>
-    public void BeginFrame() => _frame++;
+    public void BeginFrame() => _chunks.BeginFrame();
 
     /// <summary>Forgets the quads added since the last draw.</summary>
     public void Clear() => _quads = 0;
@@ -164,7 +150,7 @@ sealed unsafe class QuadStream : IDisposable
         if (_quads == 0) return 0;
         if (!_shaderLoaded)
         {
-            _shader = _textured ? Raylib.LoadShaderFromMemory(TexturedVertex, TexturedFragment) : Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
+            _shader = _textured ? Raylib.LoadShaderFromMemory(TexturedVertex, TexturedFragment) : Raylib.LoadShaderFromMemory(PlainVertex, StreamChunks<Chunk>.ColourFragment);
             _shaderLoaded = true;
         }
         Rlgl.DrawRenderBatchActive();
@@ -182,7 +168,7 @@ sealed unsafe class QuadStream : IDisposable
         for (int first = 0; first < _quads; first += QuadsPerChunk, calls++)
         {
             int n = System.Math.Min(QuadsPerChunk, _quads - first), v = first * 4;
-            var chunk = FreeChunk();
+            var chunk = _chunks.Take();
             Rlgl.EnableVertexArray(chunk.vao);
             fixed (Vector3* p = &_positions[v]) Rlgl.UpdateVertexBuffer(chunk.positions, p, n * 4 * sizeof(Vector3), 0);
             if (_textured)
@@ -195,20 +181,6 @@ sealed unsafe class QuadStream : IDisposable
         Rlgl.DisableShader();
         _quads = 0;
         return calls;
-    }
-
-    Chunk FreeChunk()
-    {
-        foreach (var c in _chunks)
-        {
-            if (c.frame >= _frame - 1) continue;
-            c.frame = _frame;
-            return c;
-        }
-        var made = MakeChunk();
-        made.frame = _frame;
-        _chunks.Add(made);
-        return made;
     }
 
     Chunk MakeChunk()
@@ -235,18 +207,12 @@ sealed unsafe class QuadStream : IDisposable
         return new Chunk(vao, positions, texCoords, colors, elements);
     }
 
-    /// <summary>A vertex buffer for one attribute, bound to the vertex array being made.</summary>
-    static uint Buffer(int attribute, int components, int type, bool normalized, int bytesPerVertex)
-    {
-        uint id = Rlgl.LoadVertexBuffer(null, QuadsPerChunk * 4 * bytesPerVertex, true);
-        Rlgl.SetVertexAttribute((uint)attribute, components, type, normalized, 0, 0);
-        Rlgl.EnableVertexAttribute((uint)attribute);
-        return id;
-    }
+    static uint Buffer(int attribute, int components, int type, bool normalized, int bytesPerVertex) =>
+        StreamChunks<Chunk>.Buffer(attribute, components, type, normalized, bytesPerVertex, QuadsPerChunk * 4);
 
     public void Dispose()
     {
-        foreach (var c in _chunks)
+        foreach (var c in _chunks.all)
         {
             Rlgl.UnloadVertexBuffer(c.positions);
             if (c.texCoords != 0) Rlgl.UnloadVertexBuffer(c.texCoords);
