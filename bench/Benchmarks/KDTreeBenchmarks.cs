@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Keepfield.Games.MassBattle;
+using Keepfield.Games.Tests.MassBattle;
 
 namespace Keepfield.Benchmarks;
 
@@ -81,8 +82,8 @@ public class KDTreeBenchmarks
     [Benchmark]
     public int PlainTree()
     {
-        var tree1 = Plain.Make(_side1);
-        var tree2 = Plain.Make(_side2);
+        var tree1 = PlainKDTree.Make(_side1);
+        var tree2 = PlainKDTree.Make(_side2);
         int sum = 0;
         foreach (var p in _side1) sum += tree2.FindNearest(p);
         foreach (var p in _side2) sum += tree1.FindNearest(p);
@@ -112,53 +113,5 @@ public class KDTreeBenchmarks
             sum += bestIndex;
         }
         return sum;
-    }
-
-    sealed class Plain
-    {
-        readonly Plain?[] _lr = new Plain?[2];
-        Vector3 _pivot;
-        int _pivotIndex, _axis;
-
-        public static Plain Make(Vector3[] pointss)
-        {
-            var points = new Vector3[pointss.Length + 1];
-            points[0] = new Vector3(-1e12f, -1e12f, -1e12f);
-            pointss.CopyTo(points, 1);
-            return Inner(0, 0, points.Length - 1, points, KDTreeFree.Iota(points.Length));
-        }
-
-        static Plain Inner(int depth, int st, int en, Vector3[] points, int[] inds)
-        {
-            var node = new Plain { _axis = depth % 3 };
-            int split = KDTreeFree.FindPivotIndex(points, inds, st, en, node._axis);
-            node._pivotIndex = inds[split];
-            node._pivot = points[node._pivotIndex];
-            if (split - 1 >= st) node._lr[0] = Inner(depth + 1, st, split - 1, points, inds);
-            if (split + 1 <= en) node._lr[1] = Inner(depth + 1, split + 1, en, points, inds);
-            return node;
-        }
-
-        public int FindNearest(Vector3 pt)
-        {
-            float best = 1e9f;
-            int bestIndex = -1;
-            Search(pt, ref best, ref bestIndex);
-            return bestIndex - 1;
-        }
-
-        void Search(Vector3 pt, ref float best, ref int bestIndex)
-        {
-            float d = (_pivot - pt).sqrMagnitude;
-            if (d < best)
-            {
-                best = d;
-                bestIndex = _pivotIndex;
-            }
-            float planeDist = pt[_axis] - _pivot[_axis];
-            int near = planeDist > 0 ? 1 : 0;
-            _lr[near]?.Search(pt, ref best, ref bestIndex);
-            if (_lr[1 - near] is { } far && best > planeDist * planeDist) far.Search(pt, ref best, ref bestIndex);
-        }
     }
 }

@@ -153,6 +153,8 @@ public sealed class NavigationService : RuntimeService
     Action<int>? _walkChunk, _finishChunk;
     NavGrid? _stepGrid;
     float _stepDt;
+    int _chunkAgents;
+    bool _severalThreads;
 
     void Step(NavGrid? grid, float dt)
     {
@@ -162,6 +164,8 @@ public sealed class NavigationService : RuntimeService
         _stepGrid = grid;
         _stepDt = dt;
         int chunks = n >= parallelCrowd ? (n + ChunkAgents - 1) / ChunkAgents : 1;
+        _severalThreads = chunks > 1;
+        _chunkAgents = _severalThreads ? ChunkAgents : n;
         if (_ownThread.Length < chunks)
         {
             int old = _ownThread.Length;
@@ -170,36 +174,34 @@ public sealed class NavigationService : RuntimeService
         }
 
         // Each agent walks by itself; agents that need the service's shared state walk afterwards on this thread.
-        if (chunks == 1) WalkChunk(0, parallel: false);
-        else FrameWorkers.For(chunks, _walkChunk ??= c => WalkChunk(c, parallel: true));
+        FrameWorkers.For(chunks, _walkChunk ??= WalkChunk);
         foreach (var left in _ownThread)
             foreach (int i in left) WalkAgent(i);
         float maxRadius = 0;
         for (int i = 0; i < n; i++)
             if (s.r[i] > maxRadius) maxRadius = s.r[i];
 
-        if (separation) s.Solve(n, maxRadius, parallel: chunks > 1);
+        if (separation) s.Solve(n, maxRadius, parallel: _severalThreads);
         else
         {
             Array.Clear(s.dx, 0, n);
             Array.Clear(s.dz, 0, n);
         }
 
-        if (chunks == 1) FinishChunk(0, parallel: false);
-        else FrameWorkers.For(chunks, _finishChunk ??= c => FinishChunk(c, parallel: true));
+        FrameWorkers.For(chunks, _finishChunk ??= FinishChunk);
         foreach (var left in _ownThread)
             foreach (int i in left) FinishAgent(i);
         foreach (var left in _ownThread) left.Clear();
         _stepGrid = null;
     }
 
-    void WalkChunk(int chunk, bool parallel)
+    void WalkChunk(int chunk)
     {
         var left = _ownThread[chunk];
-        int from = chunk * ChunkAgents, to = parallel ? System.Math.Min(_count, from + ChunkAgents) : _count;
+        int from = chunk * _chunkAgents, to = System.Math.Min(_count, from + _chunkAgents);
         for (int i = from; i < to; i++)
         {
-            if (parallel && _agents[i].NeedsOwnThread(this)) left.Add(i);
+            if (_severalThreads && _agents[i].NeedsOwnThread(this)) left.Add(i);
             else WalkAgent(i);
         }
     }
@@ -213,10 +215,10 @@ public sealed class NavigationService : RuntimeService
         s.pushable[i] = a.avoidsOthers;
     }
 
-    void FinishChunk(int chunk, bool parallel)
+    void FinishChunk(int chunk)
     {
         var left = _ownThread[chunk];
-        int from = chunk * ChunkAgents, to = parallel ? System.Math.Min(_count, from + ChunkAgents) : _count;
+        int from = chunk * _chunkAgents, to = System.Math.Min(_count, from + _chunkAgents);
         int next = 0;
         for (int i = from; i < to; i++)
         {

@@ -123,7 +123,12 @@ public sealed partial class PhysicsWorld : RuntimeService
             }
         }
         slots.Clear();
-        // Terrain data can change without any transform moving; there are only ever a few terrains to look at.
+        SyncTerrains();
+    }
+
+    // Terrain data can change without any transform moving; there are only ever a few terrains to look at.
+    void SyncTerrains()
+    {
         foreach (var t in _terrains) t.Sync();
     }
 
@@ -198,7 +203,7 @@ public sealed partial class PhysicsWorld : RuntimeService
     internal void SyncForQuery()
     {
         if (!runtime.isStepping || autoSyncTransforms) SyncTransforms();
-        else foreach (var t in _terrains) t.Sync();
+        else SyncTerrains();
     }
 
     /// <inheritdoc />

@@ -13,7 +13,7 @@ public sealed class Material : Object
     Dictionary<string, float>? _floats;
     Dictionary<string, TextureSlot>? _textures;
     // The renderer that made this material as its own copy.
-    internal object? _copiedFor;
+    internal Renderer? _copiedFor;
     // The names copies take, by the name of what they copy: a battle's thousands of units each copy one material.
     static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_copyNames = new();
 
