@@ -168,13 +168,20 @@ public class PhysicsBenchmarks
         }
     }
 
+    /// <summary>Moves every collider and works its new shape out, as a brute-force search needs before it looks.</summary>
+    IReadOnlyList<Collider> MoveAndShape()
+    {
+        MoveAll();
+        var all = _world.colliders;
+        foreach (var c in all) c.ComputeShape();
+        return all;
+    }
+
     [Benchmark(Description = "move + brute force, bodies x all")]
     public int BruteForceBodies()
     {
         using var scope = _host.Enter();
-        MoveAll();
-        var all = _world.colliders;
-        foreach (var c in all) c.ComputeShape();
+        var all = MoveAndShape();
         int touching = 0;
         for (int i = 0; i < all.Count; i++)
         {
@@ -190,9 +197,7 @@ public class PhysicsBenchmarks
     public int BruteForceAllPairs()
     {
         using var scope = _host.Enter();
-        MoveAll();
-        var all = _world.colliders;
-        foreach (var c in all) c.ComputeShape();
+        var all = MoveAndShape();
         int touching = 0;
         for (int i = 0; i < all.Count; i++)
         {

@@ -19,7 +19,6 @@ public abstract class Collider : Component, ITransformObserver
     internal int _id, _proxy = int.MinValue, _slot = -1;
     long _stampSeen = -1;
     bool _dirty = true;
-    internal bool _queued;
 
     // World-space geometry, rewritten by ComputeShape: sphere centre or capsule end (p0), capsule end (p1),
     // box centre (p0) with unit axes and half extents.
@@ -87,12 +86,7 @@ public abstract class Collider : Component, ITransformObserver
 
     internal Transform tr => _transform ??= transform;
 
-    void ITransformObserver.TransformChanged()
-    {
-        if (_queued || _world is null) return;
-        _queued = true;
-        _world.Queue(this);
-    }
+    void ITransformObserver.TransformChanged() => _world?.Queue(this);
 
     /// <summary>Recomputes the world geometry from the transform and the shape's own settings.</summary>
     internal abstract void ComputeShape();

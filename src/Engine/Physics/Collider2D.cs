@@ -16,7 +16,6 @@ public abstract class Collider2D : Component, ITransformObserver
     internal int _id, _proxy = int.MinValue, _slot = -1;
     long _stampSeen = -1;
     bool _dirty = true;
-    internal bool _queued;
 
     // World geometry: centre, unit axes and half size of a box, or centre and radius of a circle; z for picking.
     internal bool _isCircle;
@@ -116,12 +115,7 @@ public abstract class Collider2D : Component, ITransformObserver
         if (_world is not null) Sync();
     }
 
-    void ITransformObserver.TransformChanged()
-    {
-        if (_queued || _world is null) return;
-        _queued = true;
-        _world.Queue(this);
-    }
+    void ITransformObserver.TransformChanged() => _world?.Queue(this);
 
     internal void Sync()
     {

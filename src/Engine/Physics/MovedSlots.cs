@@ -26,7 +26,8 @@ internal sealed class MovedSlots
     public void Mark(int slot)
     {
         Interlocked.Or(ref _words[slot >> 6], 1UL << (slot & 63));
-        _any = true;
+        // Read first: threads marking at once then share the flag's cache line instead of taking it from each other.
+        if (!_any) _any = true;
     }
 
     /// <summary>

@@ -73,7 +73,6 @@ public sealed partial class PhysicsWorld : RuntimeService
         _moved.Move(last, c._slot);
         moved._slot = c._slot;
         _colliders.RemoveAt(last);
-        c._queued = false;
         if (c is TerrainCollider t) _terrains.Remove(t);
         c.tr.RemoveObserver(c);
         c._world = null;
@@ -114,14 +113,7 @@ public sealed partial class PhysicsWorld : RuntimeService
         _moved.TakeInto(slots, _colliders.Count);
         if (slots.Count >= parallelSync) SyncInParallel(slots);
         else
-        {
-            foreach (int slot in slots)
-            {
-                var c = _colliders[slot];
-                c._queued = false;
-                c.Sync();
-            }
-        }
+            foreach (int slot in slots) _colliders[slot].Sync();
         slots.Clear();
         SyncTerrains();
     }
@@ -185,7 +177,6 @@ public sealed partial class PhysicsWorld : RuntimeService
         for (int k = from; k < to; k++)
         {
             var c = _colliders[slots[k]];
-            c._queued = false;
             if (!c.refreshesAlone)
             {
                 _syncState[k] = LeftForThisThread;

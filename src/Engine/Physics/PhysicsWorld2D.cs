@@ -60,7 +60,6 @@ public sealed partial class PhysicsWorld2D : RuntimeService
         _moved.Move(last, c._slot);
         moved._slot = c._slot;
         _colliders.RemoveAt(last);
-        c._queued = false;
         c.tr.RemoveObserver(c);
         c._world = null;
         c._proxy = int.MinValue;
@@ -96,12 +95,7 @@ public sealed partial class PhysicsWorld2D : RuntimeService
     {
         var slots = _movedSlots;
         _moved.TakeInto(slots, _colliders.Count);
-        foreach (int slot in slots)
-        {
-            var c = _colliders[slot];
-            c._queued = false;
-            c.Sync();
-        }
+        foreach (int slot in slots) _colliders[slot].Sync();
         slots.Clear();
     }
 
