@@ -43,8 +43,8 @@ public static class Launcher
         // Every start but the very first finds its data folder, and with it the list of methods to compile ahead;
         // the battle benchmarks keep the player's data out of it.
         bool benchmark = options.benchBattle is not null || options.benchMassBattle is not null;
-        bool profiling = !options.headless && !benchmark && Directory.Exists(dataPath);
-        if (profiling) StartJitProfile(dataPath);
+        bool profileStarted = !options.headless && !benchmark && Directory.Exists(dataPath);
+        if (profileStarted) StartJitProfile(dataPath);
 
         // Everything that can be checked without a window is checked first, so a mistake never flashes one open.
         var buildList = GameBuildList.Create();
@@ -81,7 +81,7 @@ public static class Launcher
             return Refuse(CannotRun, $"the data folder {dataPath} can't be created: {e.Message}");
         }
 
-        if (!options.headless && !profiling) StartJitProfile(dataPath);
+        if (!options.headless && !profileStarted) StartJitProfile(dataPath);
         using var log = new AppLog(dataPath);
         var opening = new StoreOpening(Path.Combine(dataPath, StoreFileName), log.Error);
         using var desktop = options.headless
