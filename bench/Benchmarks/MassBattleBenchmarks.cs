@@ -59,7 +59,6 @@ public static class MassBattleFrames
     public static Runtime Start(int unitsPerSide, bool separation, out string report, int measuredFrames = 1200, bool quickSpawn = false)
     {
         var text = new System.Text.StringBuilder();
-        long before = LiveHeap();
         var runtime = new Runtime(new RuntimeOptions { platform = new HeadlessPlatform(), clock = new SystemClock(), logSink = new MemoryLogSink(), seed = 7 });
         var setup = BattleSetup.FreePlay with { unitsPerSide = unitsPerSide };
         BattleSystemFree battle;
@@ -68,11 +67,18 @@ public static class MassBattleFrames
             runtime.scenes.LoadNow("Mass Battle", new MassBattleScene(setup));
             battle = Object.FindObjectOfType<BattleSystemFree>()!;
         }
-        runtime.GetService<NavigationService>().separation = separation;
+        var navigation = runtime.GetService<NavigationService>();
+        navigation.separation = separation;
         var spawns = Spawns(runtime);
+        // The empty field: the scene as loaded and through its first frame, with its navigation grid baked (the first
+        // agent would bake it otherwise), before the spawn points have made a unit.
+        using (runtime.Enter()) navigation.Bake();
+        runtime.Step(FrameSeconds);
+        int unitsBefore = spawns.Sum(s => s.count);
+        long before = LiveHeap();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        int frames = 0;
+        int frames = 1;
         if (quickSpawn)
         {
             // The spawn points start as in play; once each has made its first unit, the rest come in one go.
@@ -117,7 +123,7 @@ public static class MassBattleFrames
         text.AppendLine(FormattableString.Invariant(
             $"frame ms over {measuredFrames} frames: median {times[measuredFrames / 2]:F2}, p99 {times[(int)(measuredFrames * 0.99)]:F2}, max {times[^1]:F2}"));
         text.AppendLine(FormattableString.Invariant(
-            $"memory: managed heap {(heap - before) / 1024.0 / 1024.0:F1} MB = {(heap - before) / (double)System.Math.Max(1, inScene):F0} B per unit in the scene ({alive} fighting, {inScene - alive} sinking); allocated while spawning {(allocatedWarm - allocatedBefore) / (double)(2 * unitsPerSide):F0} B per unit"));
+            $"memory: the empty field {before / 1024.0 / 1024.0:F1} MB, the armies {(heap - before) / 1024.0 / 1024.0:F1} MB more = {(heap - before) / (double)System.Math.Max(1, inScene - unitsBefore):F0} B per unit in the scene ({alive} fighting, {inScene - alive} sinking); allocated while spawning {(allocatedWarm - allocatedBefore) / (double)(2 * unitsPerSide):F0} B per unit"));
         text.AppendLine(FormattableString.Invariant(
             $"allocated per measured frame {allocatedFrames / (double)measuredFrames / 1024.0:F1} KB; GCs during the measured frames: gen0 {GC.CollectionCount(0) - gen0}, gen2 {GC.CollectionCount(2) - gen2}"));
         report = text.ToString();

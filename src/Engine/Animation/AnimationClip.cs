@@ -8,6 +8,9 @@ namespace Keepfield.Engine.Animation;
 /// </summary>
 public sealed class AnimationClip : Object
 {
+    /// <inheritdoc />
+    public override string name { get; set; } = "";
+
     readonly List<Binding> _bindings = new();
     float? _length;
 

@@ -8,6 +8,9 @@ namespace Keepfield.Engine.Animation;
 /// </summary>
 public sealed class AnimatorController : Object
 {
+    /// <inheritdoc />
+    public override string name { get; set; } = "";
+
     internal const string LayerName = "Base Layer";
 
     readonly List<AnimatorControllerParameter> _parameters = new();

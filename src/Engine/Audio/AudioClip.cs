@@ -3,6 +3,9 @@ namespace Keepfield.Engine.Audio;
 /// <summary>A sound asset; its name is the key of the procedural sound the desktop platform makes for it.</summary>
 public sealed class AudioClip : Object
 {
+    /// <inheritdoc />
+    public override string name { get; set; } = "";
+
     AudioClip(string name, float length, int frequency, int channels)
     {
         this.name = name;

@@ -15,7 +15,6 @@ public abstract class Behaviour : Component
     // Designer state: a template's disabled behaviour gives disabled clones.
     [SerializeField] bool _enabled = true;
     internal bool _started;
-    internal BehaviourInfo? _info;
 
     /// <summary>Whether the behaviour is switched on; a disabled behaviour gets no Update and no Start.</summary>
     public bool enabled
@@ -34,7 +33,8 @@ public abstract class Behaviour : Component
 
     internal override bool enabledSelf => _enabled;
 
-    internal BehaviourInfo info => _info ??= BehaviourInfo.Of(GetType());
+    // Looked up by type when the behaviour is scheduled or unscheduled rather than kept by each one.
+    internal BehaviourInfo info => BehaviourInfo.Of(GetType());
 
     internal override void InternalAwake()
     {

@@ -19,7 +19,7 @@ internal sealed class BehaviourList
 
     void Insert(Behaviour b)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+        Growth.Fit(ref _items, _count + 1);
         if (_count == 0 || _items[_count - 1] is { } last && last._order < b._order)
         {
             _items[_count++] = b;

@@ -9,4 +9,7 @@ internal interface ITransformObserver
 {
     /// <summary>The observed transform changed; called inside the change, so it must only take note.</summary>
     void TransformChanged();
+
+    /// <summary>The observed transform or one of its parents got a new parent (it has been told of the move as well).</summary>
+    void ParentChanged();
 }

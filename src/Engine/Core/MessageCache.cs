@@ -47,7 +47,7 @@ internal static class MessageCache
         if (entry is null || !ReferenceEquals(entry.name, name) && entry.name != name || entry.hasArgument != hasArgument)
         {
             var receivers = new List<(Behaviour, Target)>();
-            foreach (var c in go._components)
+            foreach (var c in go.components)
             {
                 if (c is not Behaviour b) continue;
                 var t = Resolve(b.GetType(), name, hasArgument) ?? (hasArgument ? null : Resolve(b.GetType(), name, true));

@@ -5,14 +5,14 @@ namespace Keepfield.Engine.Core;
 
 /// <summary>The base of everything the engine owns; a destroyed object compares equal to null.</summary>
 /// <remarks>Use <c>obj == null</c> or <c>if (obj)</c> on engine objects, never <c>is null</c>, <c>?.</c> or <c>??</c>.</remarks>
-public class Object
+public abstract class Object
 {
     static int s_nextId;
     readonly int _id = Interlocked.Increment(ref s_nextId);
     internal bool _destroyed;
 
-    /// <summary>The object's name.</summary>
-    public virtual string name { get; set; } = "";
+    /// <summary>The object's name; a component's is its scene object's, so each kind of object keeps its own.</summary>
+    public abstract string name { get; set; }
 
     /// <summary>A number unique to this object within the process.</summary>
     public int GetInstanceID() => _id;

@@ -12,6 +12,7 @@ public sealed partial class Runtime
     internal void Register(SceneObject go)
     {
         go._order = ++_order;
+        Growth.RoomForOne(_objects);
         _objects.Add(go);
     }
 
@@ -66,7 +67,7 @@ public sealed partial class Runtime
         go._activeInHierarchy = now;
         if (changed)
         {
-            foreach (var c in go._components.ToArray())
+            foreach (var c in go.components.ToArray())
             {
                 // Components still waiting for their Awake are brought up when the build is over.
                 if (c._destroyed || _deferDepth > 0 && !c._awoken) continue;
@@ -153,7 +154,7 @@ public sealed partial class Runtime
     {
         if (go._destroyed) return;
         foreach (var child in go.transform._children.ToArray()) DestroyTree(child.gameObject);
-        foreach (var c in go._components.ToArray())
+        foreach (var c in go.components.ToArray())
             if (c is not Transform) DestroyComponent(c);
         go.transform._destroyed = true;
         go._destroyed = true;
@@ -235,7 +236,7 @@ public sealed partial class Runtime
         foreach (var o in liveObjects)
         {
             if (!o.activeInHierarchy) continue;
-            foreach (var c in o._components)
+            foreach (var c in o.components)
                 if (c is T t && !c._destroyed) return t;
         }
         return null;
@@ -247,7 +248,7 @@ public sealed partial class Runtime
         foreach (var o in liveObjects)
         {
             if (!o.activeInHierarchy) continue;
-            foreach (var c in o._components)
+            foreach (var c in o.components)
                 if (c is T t && !c._destroyed) result.Add(t);
         }
         return result.ToArray();

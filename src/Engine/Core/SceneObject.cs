@@ -3,7 +3,10 @@ namespace Keepfield.Engine.Core;
 /// <summary>A named, taggable object with a transform and components, in the loaded scene or in a template.</summary>
 public sealed class SceneObject : Object
 {
-    internal readonly List<Component> _components = new(4);
+    // The components in the order they were added, the transform first. A plain array and a count rather than a
+    // list, which would add an object of its own to each of a big battle's thousands of units.
+    Component[] _components = new Component[4];
+    int _componentCount;
     internal Runtime? _runtime;
     internal bool _isTemplate;
     internal bool _keepOnLoad;
@@ -20,7 +23,7 @@ public sealed class SceneObject : Object
         _name = name;
         transform = new Transform();
         transform.Attach(this);
-        _components.Add(transform);
+        AddEntry(transform);
         if (parent is not null && parent.gameObject._isTemplate)
         {
             _isTemplate = true;
@@ -39,7 +42,7 @@ public sealed class SceneObject : Object
         _isTemplate = template;
         transform = new Transform();
         transform.Attach(this);
-        _components.Add(transform);
+        AddEntry(transform);
     }
 
     /// <summary>Creates the root of a template: an object tree kept outside any scene, for <c>Instantiate</c>.</summary>
@@ -107,38 +110,58 @@ public sealed class SceneObject : Object
     internal void AttachComponent(Component c)
     {
         c.Attach(this);
-        _components.Add(c);
+        AddEntry(c);
         _lastMessage = null;
         if (!_isTemplate) _runtime!.ComponentAdded(c);
     }
 
+    void AddEntry(Component c)
+    {
+        Growth.Fit(ref _components, _componentCount + 1, least: 4);
+        _components[_componentCount++] = c;
+    }
+
+    /// <summary>Makes room for as many components as given, so adding them does not grow the array on the way.</summary>
+    internal void ReserveComponents(int count)
+    {
+        if (count > _components.Length) Array.Resize(ref _components, count);
+    }
+
     internal void RemoveComponent(Component c)
     {
-        _components.Remove(c);
+        int i = Array.IndexOf(_components, c, 0, _componentCount);
+        if (i < 0) return;
+        _componentCount--;
+        Array.Copy(_components, i + 1, _components, i, _componentCount - i);
+        _components[_componentCount] = null!;
         _lastMessage = null;
     }
+
+    /// <summary>The components in the order they were added, the transform first; read it before adding or removing any.</summary>
+    internal ReadOnlySpan<Component> components => new(_components, 0, _componentCount);
 
     /// <summary>The first component of a type on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        var list = _components;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is T t && !list[i]._destroyed) return t;
+        foreach (var c in components)
+            if (c is T t && !c._destroyed) return t;
         return null;
     }
 
     /// <summary>Drops every component but the transform (a destroyed object, whose components are all destroyed).</summary>
     internal void ReleaseComponents()
     {
-        _components.Clear();
-        _components.Add(transform);
+        // Others may name a destroyed object for a long time (a fallen unit in the lists of those it fought): it
+        // keeps no more than its transform.
+        _components = [transform];
+        _componentCount = 1;
         _lastMessage = null;
     }
 
     /// <summary>The first component of a runtime type on this object, or null.</summary>
     public Component? GetComponent(Type type)
     {
-        foreach (var c in _components)
+        foreach (var c in components)
             if (type.IsInstanceOfType(c) && !c._destroyed) return c;
         return null;
     }
@@ -154,7 +177,7 @@ public sealed class SceneObject : Object
     public T[] GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var c in _components)
+        foreach (var c in components)
             if (c is T t && !c._destroyed) result.Add(t);
         return result.ToArray();
     }
@@ -183,7 +206,7 @@ public sealed class SceneObject : Object
     void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeSelf) return;
-        foreach (var c in _components)
+        foreach (var c in components)
             if (c is T t && !c._destroyed) into.Add(t);
         foreach (var child in transform._children) child.gameObject.CollectInChildren(into, includeInactive);
     }
@@ -223,6 +246,4 @@ public sealed class SceneObject : Object
 
     /// <summary>Every live active object with a tag, in creation order.</summary>
     public static SceneObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.FindGameObjectsWithTag(tag);
-
-    internal IReadOnlyList<Component> components => _components;
 }

@@ -22,14 +22,13 @@ public sealed class Transform : Component
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.identity;
     Vector3 _localScale = Vector3.one;
-    M4 _world = M4.Identity;
-    Quaternion _worldRotation = Quaternion.identity;
-    bool _worldValid = true;
+    // The world matrix of an object under a parent, kept until it or a parent changes. An object at the root has its
+    // local pose for its world pose and keeps none: a battle's thousands of units are roots.
+    WorldMatrix? _world;
     internal long _changeStamp;
-    // The colliders on this object, told when it moves (see ITransformObserver): the first one, then any others.
-    ITransformObserver? _observer;
-    ITransformObserver[]? _moreObservers;
-    int _observerCount;
+    // The colliders on this object, told when it moves (see ITransformObserver): null, the one observer, or an
+    // array of them when there are several (rare: an object with more than one collider).
+    object? _observers;
 
     /// <summary>The parent transform, or null at the root.</summary>
     public Transform? parent
@@ -85,6 +84,7 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?.AddChild(this);
+        if (newParent is null) _world = null;
         if (worldPositionStays)
         {
             var pr = newParent is null ? Quaternion.identity : newParent.rotation;
@@ -94,6 +94,7 @@ public sealed class Transform : Component
             _localPosition = newParent is null ? wp : newParent.InverseTransformPoint(wp);
         }
         Changed();
+        TellNewParent();
         var go = gameObject;
         if (go is not null && !go._isTemplate && go._runtime is not null) go._runtime.RefreshActive(go);
     }
@@ -105,6 +106,7 @@ public sealed class Transform : Component
         _parent = newParent;
         newParent?.AddChild(this);
         Changed();
+        TellNewParent();
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -143,8 +145,8 @@ public sealed class Transform : Component
         get
         {
             if (_parent is null) return _localPosition;
-            EnsureWorld();
-            return new Vector3(_world.M41, _world.M42, _world.M43);
+            var m = localToWorldMatrix;
+            return new Vector3(m.M41, m.M42, m.M43);
         }
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
@@ -154,9 +156,8 @@ public sealed class Transform : Component
     {
         get
         {
-            if (_parent is null) return _localRotation;
-            EnsureWorld();
-            return _worldRotation;
+            // Hierarchies are shallow: the chain of parents is quicker to multiply out than to keep cached per object.
+            return _parent is null ? _localRotation : _parent.rotation * _localRotation;
         }
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
@@ -197,8 +198,14 @@ public sealed class Transform : Component
     {
         get
         {
-            EnsureWorld();
-            return _world;
+            if (_parent is null) return LocalMatrix();
+            var w = _world ??= new WorldMatrix();
+            if (!w.valid)
+            {
+                w.matrix = LocalMatrix() * _parent.localToWorldMatrix;
+                w.valid = true;
+            }
+            return w.matrix;
         }
     }
 
@@ -321,50 +328,55 @@ public sealed class Transform : Component
     // may change on different threads at once (the crowd step moves its agents that way).
     void Changed()
     {
-        _worldValid = false;
+        if (_world is not null) _world.valid = false;
         _changeStamp++;
-        if (_observerCount > 0)
-        {
-            _observer!.TransformChanged();
-            for (int i = 1; i < _observerCount; i++) _moreObservers![i - 1].TransformChanged();
-        }
+        if (_observers is ITransformObserver[] several)
+            foreach (var o in several) o.TransformChanged();
+        else
+            ((ITransformObserver?)_observers)?.TransformChanged();
         var kids = _children;
         for (int i = 0; i < kids.Count; i++) kids[i].Changed();
     }
 
-    void EnsureWorld()
+    void TellNewParent()
     {
-        if (_worldValid) return;
-        var local = M4.CreateScale(_localScale.ToNumerics()) * M4.CreateFromQuaternion(_localRotation.ToNumerics()) *
-                    M4.CreateTranslation(_localPosition.ToNumerics());
-        if (_parent is null)
-        {
-            _world = local;
-            _worldRotation = _localRotation;
-        }
+        if (_observers is ITransformObserver[] several)
+            foreach (var o in several) o.ParentChanged();
         else
-        {
-            _world = local * _parent.localToWorldMatrix;
-            _worldRotation = _parent.rotation * _localRotation;
-        }
-        _worldValid = true;
+            ((ITransformObserver?)_observers)?.ParentChanged();
+        var kids = _children;
+        for (int i = 0; i < kids.Count; i++) kids[i].TellNewParent();
+    }
+
+    // Scale, then rotation, then translation (row vectors): the rotation's rows scaled, the position below them.
+    M4 LocalMatrix()
+    {
+        var m = M4.CreateFromQuaternion(_localRotation.ToNumerics());
+        float sx = _localScale.x, sy = _localScale.y, sz = _localScale.z;
+        m.M11 *= sx; m.M12 *= sx; m.M13 *= sx;
+        m.M21 *= sy; m.M22 *= sy; m.M23 *= sy;
+        m.M31 *= sz; m.M32 *= sz; m.M33 *= sz;
+        m.M41 = _localPosition.x; m.M42 = _localPosition.y; m.M43 = _localPosition.z;
+        return m;
+    }
+
+    sealed class WorldMatrix
+    {
+        public M4 matrix;
+        public bool valid;
     }
 
     /// <summary>A number of this transform that grows whenever it or a parent changes (for services that cache poses).</summary>
     internal long changeStamp => _changeStamp;
 
     /// <summary>Tells an observer of every change to this transform or its parents from now on.</summary>
-    internal void AddObserver(ITransformObserver observer)
-    {
-        if (_observerCount == 0) _observer = observer;
-        else
+    internal void AddObserver(ITransformObserver observer) =>
+        _observers = _observers switch
         {
-            _moreObservers ??= new ITransformObserver[1];
-            if (_observerCount - 1 == _moreObservers.Length) Array.Resize(ref _moreObservers, _moreObservers.Length * 2);
-            _moreObservers[_observerCount - 1] = observer;
-        }
-        _observerCount++;
-    }
+            null => observer,
+            ITransformObserver[] several => (ITransformObserver[])[.. several, observer],
+            _ => new[] { (ITransformObserver)_observers, observer },
+        };
 
     void AddChild(Transform child)
     {
@@ -373,25 +385,18 @@ public sealed class Transform : Component
     }
 
     /// <summary>How many observers this transform tells of its changes.</summary>
-    internal int observerCount => _observerCount;
+    internal int observerCount => _observers switch
+    {
+        null => 0,
+        ITransformObserver[] several => several.Length,
+        _ => 1,
+    };
 
     /// <summary>Stops telling an observer; nothing happens when it was not observing.</summary>
     internal void RemoveObserver(ITransformObserver observer)
     {
-        if (_observerCount == 0) return;
-        int last = _observerCount - 1;
-        if (ReferenceEquals(_observer, observer))
-        {
-            // The last one takes the first place.
-            _observer = last == 0 ? null : _moreObservers![last - 1];
-        }
-        else
-        {
-            int i = _moreObservers is null ? -1 : Array.IndexOf(_moreObservers, observer, 0, last);
-            if (i < 0) return;
-            _moreObservers![i] = _moreObservers[last - 1];
-        }
-        if (last > 0) _moreObservers![last - 1] = null!;
-        _observerCount = last;
+        if (ReferenceEquals(_observers, observer)) _observers = null;
+        else if (_observers is ITransformObserver[] several && Array.IndexOf(several, observer) is var i and >= 0)
+            _observers = several.Length == 2 ? several[1 - i] : (ITransformObserver[])[.. several[..i], .. several[(i + 1)..]];
     }
 }

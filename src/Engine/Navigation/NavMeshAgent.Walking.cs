@@ -13,8 +13,8 @@ public sealed partial class NavMeshAgent
     internal int _gridVersion;
     internal (int version, int cell, int region, int result) _reachMemo = (-1, -1, -1, -1);
 
-    // Step state shared with the service between the walking and finishing halves of a frame.
-    Vector3 _stepStart;
+    // Step state shared with the service between the walking and finishing halves of a frame (the agent stays
+    // where the walking half started until the finishing half puts it down).
     float _dirX, _dirZ;
     bool _moved;
 
@@ -138,7 +138,6 @@ public sealed partial class NavMeshAgent
             SetPosition(p);
             _placed = true;
         }
-        _stepStart = p;
         _moved = false;
         x = p.x;
         z = p.z;
@@ -213,7 +212,7 @@ public sealed partial class NavMeshAgent
     /// <summary>Second half of a frame: puts the agent where walking and pushing took it, on the ground, and turns it.</summary>
     internal void Finish(NavigationService service, float x, float z, float dt)
     {
-        var p = _stepStart;
+        var p = currentPosition;
         if (x != p.x || z != p.z)
         {
             float ground = service.GroundHeight(x, z, out bool found);

@@ -1,3 +1,5 @@
+using Keepfield.Engine.Core;
+
 namespace Keepfield.Engine.Navigation;
 
 /// <summary>
@@ -27,8 +29,7 @@ internal sealed class NavSeparation
     public void Prepare(int n)
     {
         if (x.Length >= n) return;
-        // An eighth more than needed: a crowd that grows by one agent a frame resizes now and then, never by double.
-        int size = System.Math.Max(64, System.Math.Max(n + n / 8, x.Length + x.Length / 8));
+        int size = Growth.Size(x.Length, n, least: 64);
         Array.Resize(ref x, size);
         Array.Resize(ref z, size);
         Array.Resize(ref r, size);

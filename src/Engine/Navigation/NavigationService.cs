@@ -86,7 +86,7 @@ public sealed class NavigationService : RuntimeService
     internal void AgentEnabled(NavMeshAgent agent)
     {
         if (agent._slot >= 0) return;
-        if (_count == _agents.Length) Array.Resize(ref _agents, _count * 2);
+        Growth.Fit(ref _agents, _count + 1);
         agent._slot = _count;
         _agents[_count++] = agent;
     }

@@ -27,9 +27,10 @@ public abstract class Collider : Component, ITransformObserver
     internal float _r;
     internal Aabb _aabb;
 
+    // The body, good while the world's bodies stay as they were; -1 when it must be looked up again (the object
+    // or a parent got a new parent, or the collider has just joined the world).
     Rigidbody? _body;
     int _bodyVersion = -1;
-    Transform? _parentSeen, _rootSeen;
 
     /// <summary>Whether the collider takes part in contacts and queries.</summary>
     public bool enabled
@@ -88,6 +89,11 @@ public abstract class Collider : Component, ITransformObserver
 
     void ITransformObserver.TransformChanged() => _world?.Queue(this);
 
+    void ITransformObserver.ParentChanged() => _bodyVersion = -1;
+
+    /// <summary>Forgets the cached body: the collider did not follow its hierarchy while it was out of the world.</summary>
+    internal void ForgetBody() => _bodyVersion = -1;
+
     /// <summary>Recomputes the world geometry from the transform and the shape's own settings.</summary>
     internal abstract void ComputeShape();
 
@@ -130,7 +136,7 @@ public abstract class Collider : Component, ITransformObserver
     /// </summary>
     internal bool refreshesAlone => tr.parent is null && tr.observerCount == 1 && this is not TerrainCollider;
 
-    /// <summary>The rigid body, cached until bodies come or go or the object moves in the hierarchy.</summary>
+    /// <summary>The rigid body, cached until bodies come or go or the object or a parent gets a new parent.</summary>
     internal Rigidbody? body
     {
         get
@@ -138,12 +144,8 @@ public abstract class Collider : Component, ITransformObserver
             var t = tr;
             var world = _world;
             if (world is null) return FindBody(t);
-            var parent = t.parent;
-            if (_bodyVersion == world._bodyVersion && ReferenceEquals(parent, _parentSeen) && (parent is null || ReferenceEquals(t.root, _rootSeen)))
-                return _body;
+            if (_bodyVersion == world._bodyVersion) return _body;
             _bodyVersion = world._bodyVersion;
-            _parentSeen = parent;
-            _rootSeen = t.root;
             return _body = FindBody(t);
         }
     }

@@ -23,9 +23,10 @@ public abstract class Collider2D : Component, ITransformObserver
     internal float _r, _z;
     internal Aabb _aabb;
 
+    // The body, good while the world's bodies stay as they were; -1 when it must be looked up again (the object
+    // or a parent got a new parent, or the collider has just joined the world).
     Rigidbody2D? _body;
     int _bodyVersion = -1;
-    Transform? _parentSeen, _rootSeen;
 
     /// <summary>Whether the collider takes part in contacts and queries.</summary>
     public bool enabled
@@ -117,6 +118,11 @@ public abstract class Collider2D : Component, ITransformObserver
 
     void ITransformObserver.TransformChanged() => _world?.Queue(this);
 
+    void ITransformObserver.ParentChanged() => _bodyVersion = -1;
+
+    /// <summary>Forgets the cached body: the collider did not follow its hierarchy while it was out of the world.</summary>
+    internal void ForgetBody() => _bodyVersion = -1;
+
     internal void Sync()
     {
         var t = tr;
@@ -136,12 +142,8 @@ public abstract class Collider2D : Component, ITransformObserver
             var t = tr;
             var world = _world;
             if (world is null) return FindBody(t);
-            var parent = t.parent;
-            if (_bodyVersion == world._bodyVersion && ReferenceEquals(parent, _parentSeen) && (parent is null || ReferenceEquals(t.root, _rootSeen)))
-                return _body;
+            if (_bodyVersion == world._bodyVersion) return _body;
             _bodyVersion = world._bodyVersion;
-            _parentSeen = parent;
-            _rootSeen = t.root;
             return _body = FindBody(t);
         }
     }

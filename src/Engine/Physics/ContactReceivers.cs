@@ -11,13 +11,13 @@ internal static class ContactReceivers
     {
         count = 0;
         if (go is null || go._destroyed || !go._activeInHierarchy) return null;
-        var list = go._components;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour b && (ContactCallbacks.Of(b) & callback) != 0) count++;
+        var list = go.components;
+        foreach (var c in list)
+            if (c is Behaviour b && (ContactCallbacks.Of(b) & callback) != 0) count++;
         if (count == 0) return null;
         var rented = ArrayPool<Behaviour>.Shared.Rent(count);
         int n = 0;
-        for (int i = 0; i < list.Count && n < count; i++)
+        for (int i = 0; i < list.Length && n < count; i++)
             if (list[i] is Behaviour b && (ContactCallbacks.Of(b) & callback) != 0) rented[n++] = b;
         return rented;
     }

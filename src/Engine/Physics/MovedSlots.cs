@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepfield.Engine.Core;
 
 namespace Keepfield.Engine.Physics;
 
@@ -19,7 +20,7 @@ internal sealed class MovedSlots
     public void Grow(int count)
     {
         int words = (count + 63) >> 6;
-        if (words > _words.Length) Array.Resize(ref _words, System.Math.Max(words, _words.Length * 2));
+        Growth.Fit(ref _words, words, least: 1);
     }
 
     /// <summary>Marks a slot.</summary>

@@ -54,9 +54,11 @@ public sealed partial class PhysicsWorld : RuntimeService
         c._world = this;
         c._slot = _colliders.Count;
         c._proxy = _broadPhase.Add(c._aabb, c);
+        Growth.RoomForOne(_colliders);
         _colliders.Add(c);
         _moved.Grow(_colliders.Count);
         c.tr.AddObserver(c);
+        c.ForgetBody();
         if (c is TerrainCollider t) _terrains.Add(t);
     }
 
@@ -129,10 +131,9 @@ public sealed partial class PhysicsWorld : RuntimeService
 
     const int SyncChunk = 512;
 
-    // What the threads worked out for each moved collider, for the broad phase to take in on this thread.
-    Aabb[] _syncBoxes = [];
+    // What the threads worked out for each moved collider, beside its new box, for the broad phase to take in on
+    // this thread.
     Vector3[] _syncMoves = [];
-    int[] _syncProxies = [];
     byte[] _syncState = [];
     Action<int>? _refreshChunk;
 
@@ -148,10 +149,8 @@ public sealed partial class PhysicsWorld : RuntimeService
         int n = slots.Count;
         if (_syncState.Length < n)
         {
-            int size = System.Math.Max(n, _syncState.Length * 2);
-            _syncBoxes = new Aabb[size];
+            int size = Growth.Size(_syncState.Length, n);
             _syncMoves = new Vector3[size];
-            _syncProxies = new int[size];
             _syncState = new byte[size];
         }
         FrameWorkers.For((n + SyncChunk - 1) / SyncChunk, _refreshChunk ??= RefreshChunk);
@@ -165,8 +164,7 @@ public sealed partial class PhysicsWorld : RuntimeService
                 c.Sync();
                 continue;
             }
-            int proxy = _broadPhase.Move(_syncProxies[k], _syncBoxes[k], c, _syncMoves[k]);
-            if (proxy != _syncProxies[k]) c._proxy = proxy;
+            c._proxy = _broadPhase.Move(c._proxy, c._aabb, c, _syncMoves[k]);
         }
     }
 
@@ -184,9 +182,6 @@ public sealed partial class PhysicsWorld : RuntimeService
             }
             bool moved = c.Refresh(out _syncMoves[k]);
             _syncState[k] = moved ? Refreshed : Unchanged;
-            if (!moved) continue;
-            _syncBoxes[k] = c._aabb;
-            _syncProxies[k] = c._proxy;
         }
     }
 

@@ -42,9 +42,11 @@ public sealed partial class PhysicsWorld2D : RuntimeService
         c._world = this;
         c._slot = _colliders.Count;
         c._proxy = _broadPhase.Add(c._aabb, c);
+        Growth.RoomForOne(_colliders);
         _colliders.Add(c);
         _moved.Grow(_colliders.Count);
         c.tr.AddObserver(c);
+        c.ForgetBody();
     }
 
     /// <summary>Notes a collider whose transform changed, for the next sync; safe from several threads at once.</summary>

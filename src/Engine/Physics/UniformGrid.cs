@@ -1,3 +1,4 @@
+using Keepfield.Engine.Core;
 using Keepfield.Engine.Math;
 
 namespace Keepfield.Engine.Physics;
@@ -68,8 +69,7 @@ internal sealed class UniformGrid<T> where T : class
         {
             if (_used == _items.Length)
             {
-                // A quarter more each time: a crowd spawned one by one ends with little room to spare.
-                int n = _items.Length + System.Math.Max(256, _items.Length / 4);
+                int n = Growth.Size(_items.Length, _used + 1, least: 256);
                 Array.Resize(ref _items, n);
                 Array.Resize(ref _boxes, n);
                 Array.Resize(ref _ranges, n);

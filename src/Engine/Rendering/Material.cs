@@ -6,12 +6,15 @@ namespace Keepfield.Engine.Rendering;
 /// <remarks>"_Color" and "_MainTex" are the colour and main texture; other names are kept for the desktop's shaders.</remarks>
 public sealed class Material : Object
 {
+    /// <inheritdoc />
+    public override string name { get; set; } = "";
+
     const string ColorName = "_Color";
     const string MainTexName = "_MainTex";
 
-    Dictionary<string, Color>? _colors;
-    Dictionary<string, float>? _floats;
-    Dictionary<string, TextureSlot>? _textures;
+    // Properties beyond the colour and the main texture, made when the first one is set: most materials have none,
+    // and a big battle gives each of its units a copy of one.
+    NamedProperties? _named;
     // The renderer that made this material as its own copy.
     internal Renderer? _copiedFor;
     // The names copies take, by the name of what they copy: a battle's thousands of units each copy one material.
@@ -23,6 +26,29 @@ public sealed class Material : Object
         public Vector2 offset;
         public Vector2 scale;
     }
+
+    sealed class NamedProperties
+    {
+        public readonly Dictionary<string, Color> colors;
+        public readonly Dictionary<string, float> floats;
+        public readonly Dictionary<string, TextureSlot> textures;
+
+        public NamedProperties()
+        {
+            colors = new();
+            floats = new();
+            textures = new();
+        }
+
+        public NamedProperties(NamedProperties source)
+        {
+            colors = new(source.colors);
+            floats = new(source.floats);
+            textures = new(source.textures);
+        }
+    }
+
+    NamedProperties named => _named ??= new();
 
     /// <summary>Creates a white material.</summary>
     public Material() : this("Default-Material") { }
@@ -41,9 +67,7 @@ public sealed class Material : Object
         mainTextureScale = source.mainTextureScale;
         shaderName = source.shaderName;
         renderQueue = source.renderQueue;
-        if (source._colors is not null) _colors = new Dictionary<string, Color>(source._colors);
-        if (source._floats is not null) _floats = new Dictionary<string, float>(source._floats);
-        if (source._textures is not null) _textures = new Dictionary<string, TextureSlot>(source._textures);
+        if (source._named is not null) _named = new NamedProperties(source._named);
     }
 
     /// <summary>The name of a renderer's own copy of this material.</summary>
@@ -71,21 +95,21 @@ public sealed class Material : Object
     public void SetColor(string propertyName, Color value)
     {
         if (propertyName == ColorName) color = value;
-        else (_colors ??= new())[propertyName] = value;
+        else named.colors[propertyName] = value;
     }
 
     /// <summary>A colour property; black when it was never set.</summary>
     public Color GetColor(string propertyName)
     {
         if (propertyName == ColorName) return color;
-        return _colors is not null && _colors.TryGetValue(propertyName, out var c) ? c : Color.black;
+        return _named is not null && _named.colors.TryGetValue(propertyName, out var c) ? c : Color.black;
     }
 
     /// <summary>Sets a number property.</summary>
-    public void SetFloat(string propertyName, float value) => (_floats ??= new())[propertyName] = value;
+    public void SetFloat(string propertyName, float value) => named.floats[propertyName] = value;
 
     /// <summary>A number property; 0 when it was never set.</summary>
-    public float GetFloat(string propertyName) => _floats is not null && _floats.TryGetValue(propertyName, out var f) ? f : 0f;
+    public float GetFloat(string propertyName) => _named is not null && _named.floats.TryGetValue(propertyName, out var f) ? f : 0f;
 
     /// <summary>Sets a texture property.</summary>
     public void SetTexture(string propertyName, Texture? value)
@@ -123,17 +147,17 @@ public sealed class Material : Object
     /// <summary>Whether the material has a property of that name (the colour and main texture always exist).</summary>
     public bool HasProperty(string propertyName) =>
         propertyName is ColorName or MainTexName ||
-        _colors?.ContainsKey(propertyName) == true || _floats?.ContainsKey(propertyName) == true || _textures?.ContainsKey(propertyName) == true;
+        _named is { } n && (n.colors.ContainsKey(propertyName) || n.floats.ContainsKey(propertyName) || n.textures.ContainsKey(propertyName));
 
     delegate void SlotChange(ref TextureSlot slot);
 
     TextureSlot Slot(string propertyName) =>
-        _textures is not null && _textures.TryGetValue(propertyName, out var s) ? s : new TextureSlot { scale = Vector2.one };
+        _named is not null && _named.textures.TryGetValue(propertyName, out var s) ? s : new TextureSlot { scale = Vector2.one };
 
     void UpdateSlot(string propertyName, SlotChange change)
     {
         var s = Slot(propertyName);
         change(ref s);
-        (_textures ??= new())[propertyName] = s;
+        named.textures[propertyName] = s;
     }
 }

@@ -9,6 +9,9 @@ namespace Keepfield.Engine.Rendering;
 /// </summary>
 public sealed class Mesh : Object
 {
+    /// <inheritdoc />
+    public override string name { get; set; } = "";
+
     readonly MeshPart[] _parts;
 
     Mesh(string name, PrimitiveType? primitive, MeshPart[] parts)

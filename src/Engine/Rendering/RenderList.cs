@@ -1,3 +1,5 @@
+using Keepfield.Engine.Core;
+
 namespace Keepfield.Engine.Rendering;
 
 /// <summary>
@@ -31,7 +33,7 @@ public sealed class RenderList<T> where T : class
     internal void Add(T item, int currentIndex)
     {
         if (currentIndex >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        Growth.Fit(ref _items, _count + 1);
         _items[_count] = item;
         _setIndex(item, _count);
         _count++;

@@ -6,6 +6,9 @@ namespace Keepfield.Engine.Rendering;
 /// <summary>A picture cut from a texture (a whole image or one frame of a sheet), with a pivot and a pixel density.</summary>
 public sealed class Sprite : Object
 {
+    /// <inheritdoc />
+    public override string name { get; set; } = "";
+
     Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit)
     {
         this.texture = texture;

@@ -5,6 +5,9 @@ namespace Keepfield.Engine.Rendering;
 /// <summary>A height field: a square grid of heights spread over a size in world units.</summary>
 public sealed class TerrainData : Object
 {
+    /// <inheritdoc />
+    public override string name { get; set; } = "";
+
     float[,] _heights = new float[2, 2];
 
     /// <summary>Samples per side of the grid (at least 2).</summary>

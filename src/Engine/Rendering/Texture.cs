@@ -3,6 +3,9 @@ namespace Keepfield.Engine.Rendering;
 /// <summary>An image asset; its name is the key of the procedural art the desktop platform draws for it.</summary>
 public abstract class Texture : Object
 {
+    /// <inheritdoc />
+    public override string name { get; set; } = "";
+
     int _width, _height;
 
     /// <summary>Creates a texture of a size; sizes below 1 count as 1.</summary>

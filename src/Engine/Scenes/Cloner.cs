@@ -41,7 +41,7 @@ internal static class Cloner
     {
         var copy = new SceneObject(source.name) { tag = source.tag, layer = source.layer };
         // The copy gets as many components as its source: room for exactly those.
-        copy._components.Capacity = System.Math.Max(copy._components.Capacity, source._components.Count);
+        copy.ReserveComponents(source.components.Length);
         copy._activeSelf = source._activeSelf;
         context.Add(source, copy);
         context.Add(source.transform, copy.transform);
@@ -49,7 +49,7 @@ internal static class Cloner
         copy.transform.localPosition = st.localPosition;
         copy.transform.localRotation = st.localRotation;
         copy.transform.localScale = st.localScale;
-        foreach (var c in source._components)
+        foreach (var c in source.components)
         {
             if (c is Transform || c._destroyed) continue;
             var clone = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;

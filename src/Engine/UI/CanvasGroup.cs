@@ -33,7 +33,7 @@ public sealed class CanvasGroup : Behaviour
         {
             bool stop = false;
             var comps = t.gameObject.components;
-            for (int i = 0; i < comps.Count; i++)
+            for (int i = 0; i < comps.Length; i++)
             {
                 if (comps[i] is not CanvasGroup g || !g.isActiveAndEnabled) continue;
                 a *= g._alpha;

@@ -47,7 +47,7 @@ internal static class ExecuteEvents
     {
         if (!go.activeInHierarchy) return false;
         var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; i < comps.Length; i++)
             if (comps[i] is T && IsLive(comps[i])) return true;
         return false;
     }

@@ -142,9 +142,9 @@ public sealed partial class UIEventService : RuntimeService
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
         var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; i < comps.Length; i++)
             if (comps[i] is Canvas nested && !ReferenceEquals(nested, root) && !nested.enabled) return;
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; i < comps.Length; i++)
             if (comps[i] is Graphic g && g.isActiveAndEnabled) into.Add(g);
         foreach (var child in t._children) Walk(child, into, root);
     }

@@ -14,6 +14,7 @@ public sealed class CloneTests
 
     public sealed class Asset : Object
     {
+        public override string name { get; set; } = "";
     }
 
     sealed class Unit : Behaviour

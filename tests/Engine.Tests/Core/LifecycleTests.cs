@@ -85,6 +85,31 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Components_keep_the_order_they_came_in_as_some_are_destroyed_and_more_come()
+    {
+        using var host = new TestHost();
+        host.Load(() => { });
+        host.Do(() =>
+        {
+            var go = new SceneObject("Many parts");
+            var parts = Enumerable.Range(1, 5).Select(i =>
+            {
+                var r = go.AddComponent<Recorder>();
+                r.id = "p" + i;
+                return r;
+            }).ToArray();
+            string Ids() => string.Join(" ", go.GetComponents<Recorder>().Select(r => r.id));
+            Assert.Equal("p1 p2 p3 p4 p5", Ids());
+            Object.DestroyImmediate(parts[0]);
+            Object.DestroyImmediate(parts[3]);
+            go.AddComponent<Recorder>().id = "p6";
+            Assert.Equal("p2 p3 p5 p6", Ids());
+            Assert.Equal("p2", go.GetComponent<Recorder>()!.id);
+            Assert.Same(go.transform, go.GetComponent<Transform>());
+        });
+    }
+
+    [Fact]
     public void What_a_scene_hides_or_enables_while_it_is_built_waits_for_the_build_to_end()
     {
         using var host = new TestHost();

@@ -57,6 +57,42 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_grandchild_follows_every_change_above_it_and_a_new_parent()
+    {
+        using var host = new TestHost();
+        host.Load(() => { });
+        host.Do(() =>
+        {
+            var top = new SceneObject("top").transform;
+            var mid = new SceneObject("mid", top).transform;
+            var leaf = new SceneObject("leaf", mid).transform;
+            mid.localPosition = new Vector3(0, 0, 2);
+            leaf.localPosition = new Vector3(1, 0, 0);
+            Near(new Vector3(1, 0, 2), leaf.position);
+            // Each change above the leaf reaches it, however often its pose was read before.
+            top.position = new Vector3(5, 0, 0);
+            Near(new Vector3(6, 0, 2), leaf.position);
+            mid.localRotation = Quaternion.Euler(0, 90, 0);
+            Near(new Vector3(5, 0, 1), leaf.position);
+            Near(new Vector3(1, 0, 0), leaf.forward);
+            top.localScale = new Vector3(2, 2, 2);
+            Near(new Vector3(5, 0, 2), leaf.position);
+            Near(new Vector3(5, 0, 2), Vector3.FromNumerics(leaf.localToWorldMatrix.Translation));
+            // A root of its own, then under another parent, keeping its place in the world each time.
+            leaf.SetParent(null, true);
+            Near(new Vector3(5, 0, 2), leaf.position);
+            top.position = Vector3.zero;
+            Near(new Vector3(5, 0, 2), leaf.position);
+            var other = new SceneObject("other").transform;
+            other.position = new Vector3(0, 3, 0);
+            leaf.SetParent(other, true);
+            Near(new Vector3(5, -3, 2), leaf.localPosition);
+            other.position = new Vector3(0, 4, 0);
+            Near(new Vector3(5, 1, 2), leaf.position);
+        });
+    }
+
+    [Fact]
     public void Translate_rotate_and_look_at_work_in_self_and_world_space()
     {
         using var host = new TestHost();

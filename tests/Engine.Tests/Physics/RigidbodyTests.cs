@@ -23,6 +23,55 @@ public sealed class RigidbodyTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_moves_with_the_body_of_whatever_parent_it_has_now(bool flat)
+    {
+        using var host = PhysicsScene.Host();
+        host.Do(() =>
+        {
+            SceneObject Holder(string name, bool body)
+            {
+                var go = new SceneObject(name);
+                if (body && flat) go.AddComponent<Rigidbody2D>().gravityScale = 0;
+                else if (body) go.AddComponent<Rigidbody>().useGravity = false;
+                return go;
+            }
+            string Body(SceneObject shape)
+            {
+                Object? rb = flat ? shape.GetComponent<Collider2D>()!.attachedRigidbody : shape.GetComponent<Collider>()!.attachedRigidbody;
+                return rb == null ? "none" : rb.name;
+            }
+            var cart = Holder("Cart", body: true);
+            var boat = Holder("Boat", body: true);
+            var crate = Holder("Crate", body: false);
+            var shape = new SceneObject("Shape");
+            if (flat) shape.AddComponent<BoxCollider2D>();
+            else shape.AddComponent<BoxCollider>();
+            Assert.Equal("none", Body(shape));
+            shape.transform.SetParent(cart.transform);
+            Assert.Equal("Cart", Body(shape));
+            // A parent without a body of its own, moved from one carrier to another: the shape rides the new one.
+            shape.transform.SetParent(crate.transform);
+            crate.transform.SetParent(cart.transform);
+            Assert.Equal("Cart", Body(shape));
+            crate.transform.SetParent(boat.transform);
+            Assert.Equal("Boat", Body(shape));
+            // Moved while switched off, then switched on again.
+            if (flat) shape.GetComponent<Collider2D>()!.enabled = false;
+            else shape.GetComponent<Collider>()!.enabled = false;
+            crate.transform.SetParent(null);
+            if (flat) shape.GetComponent<Collider2D>()!.enabled = true;
+            else shape.GetComponent<Collider>()!.enabled = true;
+            Assert.Equal("none", Body(shape));
+            // A body that comes later, on the crate itself.
+            if (flat) crate.AddComponent<Rigidbody2D>();
+            else crate.AddComponent<Rigidbody>();
+            Assert.Equal("Crate", Body(shape));
+        });
+    }
+
     public static TheoryData<string, string, float> Landings => new()
     {
         { "sphere", "box", 0.5f },
