@@ -1,3 +1,4 @@
+using Keepfield.Engine.Core;
 using Keepfield.Engine.Math;
 
 namespace Keepfield.Engine.Physics;
@@ -134,8 +135,9 @@ internal sealed class AabbTree<T> where T : class
         {
             if (_used == _nodes.Length)
             {
-                Array.Resize(ref _nodes, _nodes.Length * 2);
-                Array.Resize(ref _items, _items.Length * 2);
+                int size = Growth.Size(_nodes.Length, _used + 1);
+                Array.Resize(ref _nodes, size);
+                Array.Resize(ref _items, size);
             }
             int fresh = _used++;
             _nodes[fresh] = new Node { parent = Null, child1 = Null, child2 = Null };
