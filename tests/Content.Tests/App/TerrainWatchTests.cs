@@ -19,16 +19,23 @@ public sealed class TerrainWatchTests
     // Enough checks to read every row once, wherever the watch's rolling check stands.
     static int ChecksForEveryRow => (Resolution + TerrainWatch.RowsPerCheck - 1) / TerrainWatch.RowsPerCheck;
 
+    // Hilly terrain and a watch that has just taken it in.
+    static (TerrainData data, TerrainWatch watch) Watched()
+    {
+        var data = new TerrainData { size = new Vector3(200, 30, 200) };
+        data.SetHeights(Hills());
+        var watch = new TerrainWatch();
+        watch.Reset(data);
+        return (data, watch);
+    }
+
     [Fact]
     public void A_terrain_that_stays_as_it_was_is_never_reported()
     {
         using var host = new TestHost();
         host.Do(() =>
         {
-            var data = new TerrainData { size = new Vector3(200, 30, 200) };
-            data.SetHeights(Hills());
-            var watch = new TerrainWatch();
-            watch.Reset(data);
+            var (data, watch) = Watched();
 
             for (int i = 0; i < 5 * ChecksForEveryRow; i++) Assert.False(watch.Changed(data));
         });
@@ -43,10 +50,7 @@ public sealed class TerrainWatchTests
         using var host = new TestHost();
         host.Do(() =>
         {
-            var data = new TerrainData { size = new Vector3(200, 30, 200) };
-            data.SetHeights(Hills());
-            var watch = new TerrainWatch();
-            watch.Reset(data);
+            var (data, watch) = Watched();
             // Part of the way through a pass, so the edited row may lie behind the rolling check.
             watch.Changed(data);
 
@@ -62,11 +66,7 @@ public sealed class TerrainWatchTests
         using var host = new TestHost();
         host.Do(() =>
         {
-            var data = new TerrainData { size = new Vector3(200, 30, 200) };
-            data.SetHeights(Hills());
-            var watch = new TerrainWatch();
-
-            watch.Reset(data);
+            var (data, watch) = Watched();
             data.size = new Vector3(200, 40, 200);
             Assert.True(watch.Changed(data));
 
