@@ -36,37 +36,37 @@ public sealed class CastleTests
     [Fact]
     public void Every_battle_has_a_gate_and_a_keep_named_for_breaking_upright_and_both_sides_standing()
     {
-        using var host = ContentHost.Create();
-        foreach (var level in Keepfield.Content.CastleBattle.BattleLevels.All)
+        InEveryBattle(level =>
         {
-            host.Load("Level " + level.number);
-            host.Step();
-            host.Do(() =>
-            {
-                var enemy = SceneObject.FindGameObjectsWithTag("Enemy Castle").Select(p => p.name).ToArray();
-                Assert.Contains("Castle gate", enemy);
-                Assert.Contains("1", enemy);
-                Assert.NotEmpty(SceneObject.FindGameObjectsWithTag("Player Castle"));
-                Assert.True(SceneObject.FindGameObjectsWithTag("Enemy spawn position").Length >= 2, $"level {level.number} needs several spawn points");
-            });
-        }
+            var enemy = SceneObject.FindGameObjectsWithTag("Enemy Castle").Select(p => p.name).ToArray();
+            Assert.Contains("Castle gate", enemy);
+            Assert.Contains("1", enemy);
+            Assert.NotEmpty(SceneObject.FindGameObjectsWithTag("Player Castle"));
+            Assert.True(SceneObject.FindGameObjectsWithTag("Enemy spawn position").Length >= 2, $"level {level.number} needs several spawn points");
+        });
     }
 
     [Fact]
     public void Spawn_points_chests_and_kegs_stand_on_open_walkable_ground()
+    {
+        InEveryBattle(level =>
+        {
+            var spots = level.spawnPoints.Concat(level.goldChests.Select(c => c.at)).Concat(level.powderKegs);
+            foreach (var spot in spots)
+                Assert.True(NavMesh.SamplePosition(spot, out var hit, 0.6f, NavMesh.AllAreas) && (hit.position - spot).magnitude < 0.6f,
+                    $"level {level.number}: {spot} is not on open ground");
+        });
+    }
+
+    // Loads each castle battle, lets it take its first frame and runs the check inside it.
+    static void InEveryBattle(Action<Keepfield.Content.CastleBattle.BattleLevel> check)
     {
         using var host = ContentHost.Create();
         foreach (var level in Keepfield.Content.CastleBattle.BattleLevels.All)
         {
             host.Load("Level " + level.number);
             host.Step();
-            host.Do(() =>
-            {
-                var spots = level.spawnPoints.Concat(level.goldChests.Select(c => c.at)).Concat(level.powderKegs);
-                foreach (var spot in spots)
-                    Assert.True(NavMesh.SamplePosition(spot, out var hit, 0.6f, NavMesh.AllAreas) && (hit.position - spot).magnitude < 0.6f,
-                        $"level {level.number}: {spot} is not on open ground");
-            });
+            host.Do(() => check(level));
         }
     }
 }
