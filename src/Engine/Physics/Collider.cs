@@ -89,9 +89,9 @@ public abstract class Collider : Component, ITransformObserver
 
     void ITransformObserver.TransformChanged() => _world?.Queue(this);
 
-    void ITransformObserver.ParentChanged() => _bodyVersion = -1;
+    void ITransformObserver.ParentChanged() => ForgetBody();
 
-    /// <summary>Forgets the cached body: the collider did not follow its hierarchy while it was out of the world.</summary>
+    /// <summary>Forgets the cached body, for a new parent or a collider that did not follow its hierarchy while out of the world.</summary>
     internal void ForgetBody() => _bodyVersion = -1;
 
     /// <summary>Recomputes the world geometry from the transform and the shape's own settings.</summary>
