@@ -41,7 +41,7 @@ public sealed class LevelSelectScene : SceneDefinition
         select.level13Button = buttons[13];
         select.level14Button = buttons[14];
 
-        MenuButtons.Back(canvas, "Main Menu01");
+        MenuButtons.Back(canvas, SceneTable.Title);
         ResetButton(canvas, select);
     }
 

@@ -4,7 +4,7 @@ using Keepfield.Games.Campaign;
 
 namespace Keepfield.Content.Campaign;
 
-/// <summary>The second level select ("Main Menu1"): levels 17 to 19, the farm, the free mass battle and the arena.</summary>
+/// <summary>The second level select ("Main Menu1"): levels 17 to 19 and a button for each other mode that has one.</summary>
 public sealed class MoreModesScene : SceneDefinition
 {
     /// <inheritdoc />
@@ -22,19 +22,16 @@ public sealed class MoreModesScene : SceneDefinition
         select.level18Button = Level(18, 1);
         select.level19Button = Level(19, 2);
 
-        (string name, string label, string scene, string hint)[] modes =
-        [
-            ("Farm button", "Farm", "Menu", "Run a farm against the clock"),
-            ("Mass battle button", "Mass battle", "Mass Battle", "Thousands clash in free play"),
-            ("Arena button", "Arena", "Arena", "Fly, shoot and survive the waves"),
-        ];
+        // Each mode that has a place on this screen brings its own button, centred in one row.
+        var modes = GameModules.all.Select(m => m.menuEntry).OfType<ModeEntry>().ToArray();
         for (int i = 0; i < modes.Length; i++)
         {
-            string scene = modes[i].scene;
-            Ui.Button(window, modes[i].name, modes[i].label, () => SceneManager.LoadScene(scene), Palette.ButtonMain, 28)
-                .At(Anchor.Top, new Vector2(-300 + i * 300, -280), new Vector2(260, 80));
-            Ui.Label(window, modes[i].name + " hint", modes[i].hint, 17, Palette.TextDim).At(Anchor.Top, new Vector2(-300 + i * 300, -366), new Vector2(280, 30));
+            var mode = modes[i];
+            float x = (i - (modes.Length - 1) / 2f) * 300;
+            Ui.Button(window, mode.buttonName, mode.label, () => SceneManager.LoadScene(mode.scene), Palette.ButtonMain, 28)
+                .At(Anchor.Top, new Vector2(x, -280), new Vector2(260, 80));
+            Ui.Label(window, mode.buttonName + " hint", mode.hint, 17, Palette.TextDim).At(Anchor.Top, new Vector2(x, -366), new Vector2(280, 30));
         }
-        MenuButtons.Back(canvas, "Main Menu01");
+        MenuButtons.Back(canvas, SceneTable.Title);
     }
 }

@@ -54,7 +54,7 @@ public static class PathHud
             panel.SetActive(false);
             enemies.SetActive(true);
         }, Palette.ButtonMain, 28).At(Anchor.Bottom, new Vector2(110, 24), new Vector2(300, 64));
-        Ui.Button(window, "Leave button", "Back to title", () => SceneManager.LoadScene("Main Menu01"), Palette.ButtonPlain, 22)
+        Ui.Button(window, "Leave button", "Back to title", () => SceneManager.LoadScene(SceneTable.Title), Palette.ButtonPlain, 22)
             .At(Anchor.Bottom, new Vector2(-220, 24), new Vector2(220, 64));
     }
 }

@@ -21,8 +21,8 @@ public sealed class TitleScene : SceneDefinition
         var settings = SettingsMenu.Build(multiplayer: true);
         (string name, string label, Action action, Color color)[] buttons =
         [
-            ("Campaign button", "Campaign", () => SceneManager.LoadScene("Main Menu"), Palette.ButtonMain),
-            ("More modes button", "More modes", () => SceneManager.LoadScene("Main Menu1"), Palette.ButtonPlain),
+            ("Campaign button", "Campaign", () => SceneManager.LoadScene(SceneTable.LevelSelect), Palette.ButtonMain),
+            ("More modes button", "More modes", () => SceneManager.LoadScene(SceneTable.MoreModes), Palette.ButtonPlain),
             ("Settings button", "Settings", settings.openSettingsMenu, Palette.ButtonPlain),
             ("Quit button", "Quit", Application.Quit, Palette.ButtonDanger),
         ];

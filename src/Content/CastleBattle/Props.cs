@@ -1,5 +1,6 @@
 using Keepfield.Content.Common;
 using Keepfield.Games.Campaign;
+using Keepfield.Games.CastleBattle;
 
 namespace Keepfield.Content.CastleBattle;
 

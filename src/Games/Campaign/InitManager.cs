@@ -8,6 +8,6 @@ public sealed class InitManager : Behaviour
     IEnumerator loadMainMenu()
     {
         yield return new WaitForSeconds(0.1f);
-        SceneManager.LoadScene("Main Menu01");
+        SceneManager.LoadScene(SceneTable.Title);
     }
 }

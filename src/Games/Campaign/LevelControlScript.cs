@@ -3,9 +3,6 @@ namespace Keepfield.Games.Campaign;
 /// <summary>The one place where a level ends: shows the result, records progress and loads the next scene a second later.</summary>
 public sealed class LevelControlScript : Behaviour
 {
-    /// <summary>The final level returns to the main menu instead of recording progress.</summary>
-    public const int FinalLevel = 21;
-
     static readonly ProgramStatic<LevelControlScript?> s_instance = new(null);
 
     /// <summary>The level controller of the current scene (every level scene has one; absent before the level starts).</summary>
@@ -44,7 +41,7 @@ public sealed class LevelControlScript : Behaviour
     /// <summary>Reports victory in the current level.</summary>
     public void youWin()
     {
-        if (sceneIndex == FinalLevel)
+        if (sceneIndex == SceneTable.FinalLevel)
         {
             Invoke(nameof(loadMainMenu), 1f);
             return;
@@ -68,5 +65,5 @@ public sealed class LevelControlScript : Behaviour
     public void loadNextLevel() => SceneManager.LoadScene(sceneIndex + 1);
 
     /// <summary>Loads the title screen.</summary>
-    public void loadMainMenu() => SceneManager.LoadScene("Main Menu01");
+    public void loadMainMenu() => SceneManager.LoadScene(SceneTable.Title);
 }

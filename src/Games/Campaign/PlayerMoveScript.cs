@@ -9,7 +9,7 @@ public sealed class PlayerMoveScript : Behaviour
     /// <summary>This frame's steering, −1 to 1.</summary>
     public float dirX { get; private set; }
 
-    protected override void Start() => rb = CastleBattle.SceneLookup.Own<Rigidbody2D>(this);
+    protected override void Start() => rb = SceneLookup.Own<Rigidbody2D>(this);
 
     protected override void Update() => dirX = Input.GetAxis("Horizontal");
 

@@ -88,25 +88,25 @@ public sealed partial class Settings
 
     public void SetCamMoveSpeed()
     {
-        CastleBattle.CamController.movespeed = camMoveSpeedSlider.value;
+        CameraSettings.moveSpeed = camMoveSpeedSlider.value;
         KeyValueStore.SetFloat("camMoveSpeed", camMoveSpeedSlider.value);
     }
 
     public void SetCamZoomSpeed()
     {
-        CastleBattle.CamController.zoomSpeed = camZoomSpeedSlider.value;
+        CameraSettings.zoomSpeed = camZoomSpeedSlider.value;
         KeyValueStore.SetFloat("camZoomSpeed", camZoomSpeedSlider.value);
     }
 
     public void SetCamMouseSensitivity()
     {
-        CastleBattle.CamController.mouseSensitivity = camMouseSensitivitySlider.value;
+        CameraSettings.mouseSensitivity = camMouseSensitivitySlider.value;
         KeyValueStore.SetFloat("camMouseSensitivity", camMouseSensitivitySlider.value);
     }
 
     public void SetCamClampAngle()
     {
-        CastleBattle.CamController.clampAngle = camClampAngleSlider.value;
+        CameraSettings.clampAngle = camClampAngleSlider.value;
         KeyValueStore.SetFloat("camClampAngle", camClampAngleSlider.value);
     }
 }

@@ -1,5 +1,3 @@
-using Keepfield.Games.CastleBattle;
-
 namespace Keepfield.Games.Campaign;
 
 /// <summary>
@@ -45,10 +43,10 @@ public sealed partial class Settings : Behaviour
         // A camera move speed of 0 cannot be played with, and it is also what a first start reads.
         if (deletePlayerPrefs || KeyValueStore.GetFloat("camMoveSpeed") == 0f) DeletePlayerPrefs();
 
-        CamController.movespeed = camMoveSpeedSlider.value = KeyValueStore.GetFloat("camMoveSpeed");
-        CamController.zoomSpeed = camZoomSpeedSlider.value = KeyValueStore.GetFloat("camZoomSpeed");
-        CamController.mouseSensitivity = camMouseSensitivitySlider.value = KeyValueStore.GetFloat("camMouseSensitivity");
-        CamController.clampAngle = camClampAngleSlider.value = KeyValueStore.GetFloat("camClampAngle");
+        CameraSettings.moveSpeed = camMoveSpeedSlider.value = KeyValueStore.GetFloat("camMoveSpeed");
+        CameraSettings.zoomSpeed = camZoomSpeedSlider.value = KeyValueStore.GetFloat("camZoomSpeed");
+        CameraSettings.mouseSensitivity = camMouseSensitivitySlider.value = KeyValueStore.GetFloat("camMouseSensitivity");
+        CameraSettings.clampAngle = camClampAngleSlider.value = KeyValueStore.GetFloat("camClampAngle");
 
         int quality = KeyValueStore.GetInt("QualityLevel");
         QualitySettings.SetQualityLevel(quality);

@@ -10,7 +10,7 @@ public sealed class WaypointRider : Behaviour
 
     protected override void Start()
     {
-        _waypoints = CastleBattle.SceneLookup.Require("Waypoints", this).transform;
+        _waypoints = SceneLookup.Require("Waypoints", this).transform;
         if (_waypoints.childCount == 0) throw new InvalidOperationException($"WaypointRider on '{name}' needs at least one child under \"Waypoints\".");
     }
 

@@ -12,7 +12,7 @@ public sealed class ZoomInZoomOut : Behaviour
     public float zoomModifierSpeed = 0.1f;
     public Text? text;
 
-    protected override void Start() => mainCamera = CastleBattle.SceneLookup.Own<Camera>(this);
+    protected override void Start() => mainCamera = SceneLookup.Own<Camera>(this);
 
     protected override void Update()
     {

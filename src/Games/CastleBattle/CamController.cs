@@ -1,3 +1,5 @@
+using Keepfield.Games.Campaign;
+
 namespace Keepfield.Games.CastleBattle;
 
 /// <summary>
@@ -6,22 +8,19 @@ namespace Keepfield.Games.CastleBattle;
 /// </summary>
 public sealed class CamController : Behaviour
 {
-    static readonly ProgramStatic<float> s_movespeed = new(0f);
-    static readonly ProgramStatic<float> s_zoomSpeed = new(0f);
-    static readonly ProgramStatic<float> s_mouseSensitivity = new(0f);
-    static readonly ProgramStatic<float> s_clampAngle = new(0f);
+    // The speeds belong to the player's settings; the camera's statics are their names on the battle's side.
 
     /// <summary>Pan speed in units per second.</summary>
-    public static float movespeed { get => s_movespeed.Value; set => s_movespeed.Value = value; }
+    public static float movespeed { get => CameraSettings.moveSpeed; set => CameraSettings.moveSpeed = value; }
 
     /// <summary>Zoom factor.</summary>
-    public static float zoomSpeed { get => s_zoomSpeed.Value; set => s_zoomSpeed.Value = value; }
+    public static float zoomSpeed { get => CameraSettings.zoomSpeed; set => CameraSettings.zoomSpeed = value; }
 
     /// <summary>Turn speed factor.</summary>
-    public static float mouseSensitivity { get => s_mouseSensitivity.Value; set => s_mouseSensitivity.Value = value; }
+    public static float mouseSensitivity { get => CameraSettings.mouseSensitivity; set => CameraSettings.mouseSensitivity = value; }
 
     /// <summary>Limit of the pitch in degrees, both ways.</summary>
-    public static float clampAngle { get => s_clampAngle.Value; set => s_clampAngle.Value = value; }
+    public static float clampAngle { get => CameraSettings.clampAngle; set => CameraSettings.clampAngle = value; }
 
     public bool multiplayer;
     public float rotationX;

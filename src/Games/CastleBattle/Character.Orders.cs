@@ -5,7 +5,7 @@ public sealed partial class Character
     void FollowMoveOrder()
     {
         if (!selected) return;
-        bool pressed = SceneLookup.MobilePresent()
+        bool pressed = Mobile.present
             ? Mobile.selectionModeMove && Input.GetMouseButtonDown(0)
             : Input.GetMouseButtonDown(1);
         if (!pressed) return;

@@ -6,7 +6,7 @@ public sealed partial class CharacterManager
     public void selectCharacters()
     {
         selectionMode = !selectionMode;
-        bool mobile = SceneLookup.MobilePresent();
+        bool mobile = Mobile.present;
         var buttonImage = selectButton.GetComponent<Image>();
         if (selectionMode)
         {

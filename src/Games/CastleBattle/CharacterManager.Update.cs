@@ -23,7 +23,7 @@ public sealed partial class CharacterManager
             bombRange.SetActive(true);
         }
 
-        if (pressed && selectionMode && !isPlacingBomb && (!SceneLookup.MobilePresent() || !Mobile.selectionModeMove))
+        if (pressed && selectionMode && !isPlacingBomb && (!Mobile.present || !Mobile.selectionModeMove))
         {
             mouseDownPos = Input.mousePosition;
             visible = isDown = true;
@@ -71,7 +71,7 @@ public sealed partial class CharacterManager
         if (gold < troop.troopCosts && !overUI) StartCoroutine(showGoldWarning());
 
         if (onGround && !selectionMode && !isPlacingBomb && !overUI && gold >= troop.troopCosts
-            && (!SceneLookup.MobilePresent() || Mobile.deployMode))
+            && (!Mobile.present || Mobile.deployMode))
         {
             Place(troop, hit);
         }

@@ -146,7 +146,7 @@ public sealed class Manager : Behaviour
         LevelControlScript.instance.youLose();
     }
 
-    public void endGame() => SceneManager.LoadScene("Main Menu");
+    public void endGame() => SceneManager.LoadScene(SceneTable.LevelSelect);
 
     public void showHideUnits()
     {

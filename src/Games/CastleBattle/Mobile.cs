@@ -13,6 +13,9 @@ public sealed class Mobile : Behaviour, ITouchControlBar
     static readonly ProgramStatic<bool> s_deployMode = new(false);
     static readonly ProgramStatic<bool> s_selectionModeMove = new(false);
 
+    /// <summary>Whether the single-player touch bar is in the scene (it switches the battle to touch controls).</summary>
+    internal static bool present => SceneObject.Find("Mobile") != null;
+
     /// <summary>Whether the arrows and touches move the camera.</summary>
     public static bool camEnabled { get => s_camEnabled.Value; set => s_camEnabled.Value = value; }
 

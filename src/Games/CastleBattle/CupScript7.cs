@@ -1,6 +1,4 @@
-using Keepfield.Games.CastleBattle;
-
-namespace Keepfield.Games.Campaign;
+namespace Keepfield.Games.CastleBattle;
 
 /// <summary>A gold pickup: a unit touching it collects <see cref="addGold"/>.</summary>
 public sealed class CupScript7 : Behaviour

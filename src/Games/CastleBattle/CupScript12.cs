@@ -1,6 +1,4 @@
-using Keepfield.Games.CastleBattle;
-
-namespace Keepfield.Games.Campaign;
+namespace Keepfield.Games.CastleBattle;
 
 /// <summary>A bounty paid once when the level starts, if the <see cref="CupScript11"/> beside it is already spent.</summary>
 public sealed class CupScript12 : Behaviour

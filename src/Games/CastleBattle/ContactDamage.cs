@@ -1,6 +1,4 @@
-using Keepfield.Games.CastleBattle;
-
-namespace Keepfield.Games.Campaign;
+namespace Keepfield.Games.CastleBattle;
 
 /// <summary>The touch damage of the hurting triggers: one frame's worth per entry.</summary>
 internal static class ContactDamage

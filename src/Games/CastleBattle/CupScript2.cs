@@ -1,4 +1,4 @@
-namespace Keepfield.Games.Campaign;
+namespace Keepfield.Games.CastleBattle;
 
 /// <summary>Hurts its own soldier a little each time an enemy touches it.</summary>
 public sealed class CupScript2 : Behaviour

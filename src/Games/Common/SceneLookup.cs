@@ -1,4 +1,4 @@
-namespace Keepfield.Games.CastleBattle;
+namespace Keepfield.Games.Common;
 
 /// <summary>Finds the scene objects and parts a behaviour cannot work without, failing with both names when one is missing.</summary>
 internal static class SceneLookup
@@ -25,7 +25,4 @@ internal static class SceneLookup
         if (value == null) throw new InvalidOperationException($"{owner.GetType().Name} on '{owner.name}' needs {what}.");
         return value;
     }
-
-    /// <summary>Whether the single-player touch bar is in the scene (it switches the battle to touch controls).</summary>
-    public static bool MobilePresent() => SceneObject.Find("Mobile") != null;
 }

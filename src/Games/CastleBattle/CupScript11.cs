@@ -1,4 +1,4 @@
-namespace Keepfield.Games.Campaign;
+namespace Keepfield.Games.CastleBattle;
 
 /// <summary>Holds the lives that <see cref="CupScript12"/> checks when the level starts.</summary>
 public sealed class CupScript11 : Behaviour

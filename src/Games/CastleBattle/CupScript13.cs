@@ -1,6 +1,4 @@
-using Keepfield.Games.CastleBattle;
-
-namespace Keepfield.Games.Campaign;
+namespace Keepfield.Games.CastleBattle;
 
 /// <summary>Counts a kill for every unit that passes through it.</summary>
 public sealed class CupScript13 : Behaviour

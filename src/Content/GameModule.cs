@@ -1,0 +1,18 @@
+namespace Keepfield.Content;
+
+/// <summary>
+/// One game mode as the program sees it: the scenes it builds and where a player finds it on the menus.
+/// A mode's scenes, behaviours' wiring, pictures and sounds live in its own folders; the program learns of the
+/// mode only through this type and its row in <see cref="GameModules"/>.
+/// </summary>
+public abstract class GameModule
+{
+    /// <summary>The mode's name, as logs and tools show it.</summary>
+    public abstract string name { get; }
+
+    /// <summary>The scenes this mode builds, each under its name in <see cref="SceneTable"/>.</summary>
+    public abstract IEnumerable<SceneEntry> Scenes();
+
+    /// <summary>The mode's button on the "more modes" screen, if it has one there.</summary>
+    public virtual ModeEntry? menuEntry => null;
+}
