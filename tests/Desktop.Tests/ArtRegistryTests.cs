@@ -2,7 +2,7 @@ using Keepfield.Engine.Desktop.Art;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Keepfield.Content.Tests.App;
+namespace Keepfield.Desktop.Tests;
 
 public sealed class ArtRegistryTests
 {

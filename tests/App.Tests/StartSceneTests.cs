@@ -1,6 +1,6 @@
 using Keepfield.App;
 
-namespace Keepfield.Content.Tests.App;
+namespace Keepfield.App.Tests;
 
 public sealed class StartSceneTests
 {

@@ -2,7 +2,7 @@ using Keepfield.Engine.Desktop.Rendering;
 using N = System.Numerics;
 using RlColor = Raylib_cs.Color;
 
-namespace Keepfield.Content.Tests.App;
+namespace Keepfield.Desktop.Tests;
 
 public sealed class FacetStreamTests
 {

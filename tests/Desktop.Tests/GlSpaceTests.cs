@@ -2,7 +2,7 @@ using Keepfield.Engine.Desktop.Rendering;
 using Keepfield.Testing;
 using N = System.Numerics;
 
-namespace Keepfield.Content.Tests.App;
+namespace Keepfield.Desktop.Tests;
 
 public sealed class GlSpaceTests
 {

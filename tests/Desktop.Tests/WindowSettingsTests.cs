@@ -1,6 +1,6 @@
 using Keepfield.Engine.Desktop.Window;
 
-namespace Keepfield.Content.Tests.App;
+namespace Keepfield.Desktop.Tests;
 
 public sealed class WindowSettingsTests : IDisposable
 {

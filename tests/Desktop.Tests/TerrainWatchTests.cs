@@ -1,7 +1,7 @@
 using Keepfield.Engine.Desktop.Rendering;
 using Keepfield.Testing;
 
-namespace Keepfield.Content.Tests.App;
+namespace Keepfield.Desktop.Tests;
 
 public sealed class TerrainWatchTests
 {
