@@ -1,6 +1,6 @@
 namespace Keepfield.Engine.Audio;
 
-/// <summary>A sound asset; its name is the key of the procedural sound the desktop platform makes for it.</summary>
+/// <summary>A sound asset; its name is a key of the runtime's sound catalog, made the first time it plays.</summary>
 public sealed class AudioClip : Object
 {
     /// <inheritdoc />
@@ -14,7 +14,7 @@ public sealed class AudioClip : Object
         this.channels = channels;
     }
 
-    /// <summary>A clip of a procedural sound lasting some seconds.</summary>
+    /// <summary>A clip of a sound catalog key lasting some seconds.</summary>
     public static AudioClip Create(string name, float lengthSeconds, int frequency = 44100, int channels = 1)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -1,4 +1,6 @@
+using Keepfield.Engine.Audio;
 using Keepfield.Engine.Input;
+using Keepfield.Engine.Rendering;
 using Keepfield.Engine.Scenes;
 using Keepfield.Engine.Storage;
 
@@ -32,6 +34,8 @@ public sealed partial class Runtime : IDisposable
         input = new InputState(this);
         scenes = new SceneManagerState(this, options.buildList ?? new BuildList());
         screen = new ScreenState { width = options.screenWidth, height = options.screenHeight };
+        art = options.art ?? new ArtCatalog();
+        sounds = options.sounds ?? new SoundCatalog();
         _clockOrigin = clock.now;
         log.AddSink(options.logSink ?? new ConsoleLogSink());
     }
@@ -61,6 +65,12 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>Screen size and related state.</summary>
     public ScreenState screen { get; }
+
+    /// <summary>The pictures textures are painted from, by name.</summary>
+    public ArtCatalog art { get; }
+
+    /// <summary>The sounds clips are made from, by name.</summary>
+    public SoundCatalog sounds { get; }
 
     /// <summary>Whether the pointer is over a UI element this frame (set by the UI before pointer events reach colliders).</summary>
     public bool pointerOverUI { get; set; }

@@ -1,3 +1,5 @@
+using Keepfield.Engine.Audio;
+using Keepfield.Engine.Rendering;
 using Keepfield.Engine.Scenes;
 using Keepfield.Engine.Storage;
 
@@ -32,6 +34,12 @@ public sealed class RuntimeOptions
 
     /// <summary>The folder for the store, the log and screenshots.</summary>
     public string? dataPath { get; init; }
+
+    /// <summary>The pictures the game's textures name; the engine's own only when null.</summary>
+    public ArtCatalog? art { get; init; }
+
+    /// <summary>The sounds the game's clips name; the engine's own only when null.</summary>
+    public SoundCatalog? sounds { get; init; }
 
     /// <summary>Whether the game runs in a window with touch controls switched on.</summary>
     public bool touchControls { get; init; }

@@ -14,7 +14,7 @@ public sealed class Terrain : Behaviour
     /// <summary>Colour of the ground where no texture is given.</summary>
     public Color color = new(0.35f, 0.55f, 0.25f, 1f);
 
-    /// <summary>Name of a procedural texture drawn over the ground, if any.</summary>
+    /// <summary>The art catalog key of a picture drawn over the ground, if any.</summary>
     public string textureName = "grass";
 
     /// <summary>The terrain of the scene (the last one enabled).</summary>

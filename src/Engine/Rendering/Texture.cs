@@ -1,6 +1,6 @@
 namespace Keepfield.Engine.Rendering;
 
-/// <summary>An image asset; its name is the key of the procedural art the desktop platform draws for it.</summary>
+/// <summary>An image asset; its name is a key of the runtime's art catalog, painted the first time it is drawn.</summary>
 public abstract class Texture : Object
 {
     /// <inheritdoc />
