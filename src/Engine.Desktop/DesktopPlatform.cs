@@ -6,6 +6,7 @@ using Keepfield.Engine.Desktop.Sound;
 using Keepfield.Engine.Desktop.Overlay;
 using Keepfield.Engine.Desktop.Window;
 using Keepfield.Engine.Input;
+using Keepfield.Engine.Services;
 using Raylib_cs;
 
 namespace Keepfield.Engine.Desktop;
@@ -19,6 +20,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     readonly Action<string>? _mark;
     readonly InputReader _input = new();
     readonly AudioPlayer _audio = new();
+    readonly DesktopClipboard _clipboard = new();
+    Runtime? _attached;
     ArtRegistry? _art;
     FontSet? _fonts;
     SceneRenderer? _scene;
@@ -92,6 +95,12 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (!_open) return new InputFrame();
+        if (_attached != runtime)
+        {
+            // What the game copies goes to the system's clipboard while the window is open.
+            runtime.GetService<ClipboardState>().backend = _clipboard;
+            _attached = runtime;
+        }
         // The game may have switched full screen through Screen.fullScreen since the last frame.
         if (_fullScreenSet && runtime.screen.fullScreen != _window.fullScreen) _window.SetFullScreen(runtime.screen.fullScreen);
         _window.Update();
@@ -163,6 +172,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     {
         if (!_open) return;
         _open = false;
+        // With the window gone the game's clipboard falls back to one of its own.
+        if (_attached is not null) _attached.GetService<ClipboardState>().backend = null;
         _audio.Dispose();
         _ui?.Dispose();
         _scene?.Dispose();

@@ -3,6 +3,7 @@ using Keepfield.Engine.Input;
 using Keepfield.Engine.Math;
 using Keepfield.Engine.Rendering;
 using Keepfield.Engine.Scenes;
+using Keepfield.Engine.Services;
 using Keepfield.Engine.Storage;
 
 namespace Keepfield.Testing;
@@ -28,6 +29,7 @@ public sealed class TestHost : IDisposable
         {
             platform = _platform,
             clock = _clock,
+            wallClock = wallClock,
             store = store ?? new MemoryKeyValueStore(),
             buildList = buildList,
             logSink = log,
@@ -38,6 +40,9 @@ public sealed class TestHost : IDisposable
             dataPath = dataPath,
         });
     }
+
+    /// <summary>The date and time the runtime sees; it moves with the stepped frames and can be set or moved by a test.</summary>
+    public TestWallClock wallClock { get; } = new();
 
     /// <summary>A temporary data folder of this host (created on first use by whoever writes there, removed on dispose).</summary>
     public string dataPath { get; }
@@ -76,6 +81,15 @@ public sealed class TestHost : IDisposable
         public override void Build() => build();
     }
 
+    /// <summary>Gives the runtime these deployment settings (a JSON object) in place of any others.</summary>
+    public void UseSettings(string json)
+    {
+        Directory.CreateDirectory(dataPath);
+        var file = Path.Combine(dataPath, GameSettingsState.FileName);
+        File.WriteAllText(file, json);
+        runtime.GetService<GameSettingsState>().Load(Path.Combine(dataPath, "no-program-settings.json"), file);
+    }
+
     /// <summary>Runs frames at <see cref="frameTime"/>.</summary>
     public void Step(int frames = 1)
     {
@@ -110,6 +124,7 @@ public sealed class TestHost : IDisposable
         while (_oneShots.Count > 0) _oneShots.Dequeue()(frame);
         _platform.Enqueue(frame);
         _clock.Advance(dt);
+        wallClock.Advance(dt);
         runtime.Step(dt);
         // Releases queued for "after one frame" happen now, before the next frame's input is built.
         while (_afterFrame.Count > 0) _afterFrame.Dequeue()();

@@ -1,6 +1,7 @@
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Desktop.Art;
 using Keepfield.Engine.Desktop.Rendering;
+using Keepfield.Engine.Services;
 using Keepfield.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -9,7 +10,7 @@ using Image = Keepfield.Engine.UI.Image;
 
 namespace Keepfield.Engine.Desktop.Overlay;
 
-/// <summary>Draws the screen-space layers over the scene: UI canvases (open drop-down lists and the caret on top), the immediate GUI, then the cursor.</summary>
+/// <summary>Draws the screen-space layers over the scene: UI canvases (open drop-down lists and the caret on top), the immediate GUI, a rewarded video covering all of them, then the cursor.</summary>
 sealed partial class OverlayRenderer(ArtRegistry art, FontSet fonts) : IDisposable
 {
     readonly ArtRegistry _art = art;
@@ -31,6 +32,7 @@ sealed partial class OverlayRenderer(ArtRegistry art, FontSet fonts) : IDisposab
         }
         var gui = runtime.FindService<GuiService>();
         if (gui is not null) DrawGui(gui);
+        if (runtime.FindService<AdService>()?.video is { } video) DrawVideo(video, runtime.screen.width, runtime.screen.height);
         DrawCursor(runtime);
     }
 

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Keepfield.Engine.Audio;
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Rendering;
+using Keepfield.Engine.Services;
 using Raylib_cs;
 
 namespace Keepfield.Engine.Desktop.Sound;
@@ -27,6 +28,7 @@ sealed class AudioPlayer : IDisposable
 
     readonly Dictionary<int, Voice> _voices = new();
     readonly List<int> _ended = new();
+    float _master = 1f;
     // raylib streams a WAV from memory as it plays, so the bytes live in native memory until the player closes.
     readonly Dictionary<(string, float), (IntPtr data, int length)> _wavCache = new();
     SoundRegistry? _sounds;
@@ -55,10 +57,12 @@ sealed class AudioPlayer : IDisposable
             registry.ClearEvents();
             return;
         }
+        // A rewarded video covers the game and pauses it: the game falls silent until it ends.
+        _master = runtime.FindService<AdService>()?.video is null ? AudioListener.volume : 0f;
         foreach (var e in registry.pendingEvents) Handle(e);
         registry.ClearEvents();
 
-        float master = AudioListener.volume;
+        float master = _master;
         var listener = Camera.main;
         var ears = listener is null ? (Math.Vector3?)null : listener.transform.position;
         _ended.Clear();
@@ -144,7 +148,7 @@ sealed class AudioPlayer : IDisposable
         else
         {
             v.sound = _sounds!.Rent(clip.name, clip.length);
-            Raylib.SetSoundVolume(v.sound, source.mute ? 0 : source.volume * scale * AudioListener.volume);
+            Raylib.SetSoundVolume(v.sound, source.mute ? 0 : source.volume * scale * _master);
             Raylib.PlaySound(v.sound);
         }
         _voices[id] = v;

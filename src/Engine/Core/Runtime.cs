@@ -27,6 +27,7 @@ public sealed partial class Runtime : IDisposable
         this.options = options;
         platform = options.platform ?? new HeadlessPlatform();
         clock = options.clock ?? new SystemClock();
+        wallClock = options.wallClock ?? TimeProvider.System;
         store = options.store ?? new MemoryKeyValueStore();
         random = new RandomState(options.seed);
         routines = new RoutineScheduler(this);
@@ -50,6 +51,9 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>Where real time comes from.</summary>
     public IClock clock { get; }
+
+    /// <summary>Where the date and time of day come from (<see cref="WallClock"/>).</summary>
+    public TimeProvider wallClock { get; }
 
     /// <summary>The per-user key-value store.</summary>
     public IKeyValueStore store { get; set; }

@@ -14,6 +14,9 @@ public sealed class RuntimeOptions
     /// <summary>The real-time clock; the machine's when null.</summary>
     public IClock? clock { get; init; }
 
+    /// <summary>The date and time of day; the machine's when null.</summary>
+    public TimeProvider? wallClock { get; init; }
+
     /// <summary>The key-value store; in memory when null.</summary>
     public IKeyValueStore? store { get; init; }
 

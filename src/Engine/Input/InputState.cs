@@ -9,6 +9,9 @@ public sealed class InputState
     readonly Runtime _runtime;
     InputFrame _current = new();
     InputFrame _previous = new();
+    InputFrame _raw = new(), _rawPrevious = new();
+    readonly HashSet<KeyCode> _hiddenKeys = new();
+    readonly HashSet<int> _hiddenFingers = new();
     readonly float[] _smoothed = new float[InputAxes.table.Count];
     bool _first = true;
 
@@ -26,7 +29,6 @@ public sealed class InputState
     internal void BeginFrame(InputFrame frame)
     {
         _previous = _current;
-        _current = frame;
         if (simulateMouseWithTouches && frame.touches.Count > 0)
         {
             var t = frame.touches[0];
@@ -35,8 +37,57 @@ public sealed class InputState
             else frame.held.Add(KeyCode.Mouse0);
             if (t.phase == TouchPhase.Began) frame.pressed.Add(KeyCode.Mouse0);
         }
-        mouseDelta = _first ? Vector2.zero : frame.mousePosition - _previous.mousePosition;
+        _rawPrevious = _raw;
+        _raw = frame;
+        _current = captured || _hiddenKeys.Count > 0 || _hiddenFingers.Count > 0 ? Hide(frame) : frame;
+        mouseDelta = _first ? Vector2.zero : _current.mousePosition - _previous.mousePosition;
         _first = false;
+    }
+
+    /// <summary>
+    /// While set, an engine overlay that covers the game (a rewarded video) owns the keys and the pointer: game code
+    /// sees no key, button or finger that goes down meanwhile, until it is let go, so a click that closes the
+    /// overlay never lands on the game beneath. Keys held before the overlay opened stay visible, so their release is seen.
+    /// </summary>
+    internal bool captured { get; set; }
+
+    /// <summary>This frame's input as the player gave it, before anything was hidden from game code.</summary>
+    internal InputFrame raw => _raw;
+
+    /// <summary>Whether a key was released this frame, in the input as given.</summary>
+    internal bool RawKeyUp(KeyCode key) => !_raw.held.Contains(key) && (_rawPrevious.held.Contains(key) || _raw.pressed.Contains(key));
+
+    /// <summary>Whether a key went down this frame, in the input as given.</summary>
+    internal bool RawKeyDown(KeyCode key) => _raw.pressed.Contains(key) || _raw.held.Contains(key) && !_rawPrevious.held.Contains(key);
+
+    InputFrame Hide(InputFrame frame)
+    {
+        if (captured)
+        {
+            foreach (var k in frame.held)
+                if (!_previous.held.Contains(k)) _hiddenKeys.Add(k);
+            _hiddenKeys.UnionWith(frame.pressed);
+            foreach (var t in frame.touches) _hiddenFingers.Add(t.fingerId);
+        }
+        var seen = new InputFrame
+        {
+            held = new HashSet<KeyCode>(frame.held),
+            pressed = new HashSet<KeyCode>(frame.pressed),
+            mousePosition = frame.mousePosition,
+            mousePresent = frame.mousePresent,
+            mouseScrollDelta = captured ? Vector2.zero : frame.mouseScrollDelta,
+            acceleration = frame.acceleration,
+            inputString = captured ? "" : frame.inputString,
+            gamepadStick = captured ? Vector2.zero : frame.gamepadStick,
+        };
+        seen.held.ExceptWith(_hiddenKeys);
+        seen.pressed.ExceptWith(_hiddenKeys);
+        foreach (var t in frame.touches)
+            if (!_hiddenFingers.Contains(t.fingerId)) seen.touches.Add(t);
+        // What was hidden shows again once it has been let go.
+        _hiddenKeys.RemoveWhere(k => !frame.held.Contains(k));
+        _hiddenFingers.RemoveWhere(id => !frame.touches.Exists(t => t.fingerId == id && t.phase is not (TouchPhase.Ended or TouchPhase.Canceled)));
+        return seen;
     }
 
     /// <summary>Moves the smoothed axes towards the keys by this frame's time (after the clock has advanced).</summary>

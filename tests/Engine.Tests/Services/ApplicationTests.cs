@@ -7,25 +7,6 @@ namespace Keepfield.Engine.Tests.Services;
 
 public sealed class ApplicationTests
 {
-    sealed class RecordingLauncher : IProcessLauncher
-    {
-        public readonly List<ProcessStartInfo> started = new();
-        public Exception? failWith;
-
-        public void Start(ProcessStartInfo info)
-        {
-            started.Add(info);
-            if (failWith is not null) throw failWith;
-        }
-    }
-
-    static RecordingLauncher Record(TestHost host)
-    {
-        var launcher = new RecordingLauncher();
-        host.runtime.GetService<ApplicationState>().launcher = launcher;
-        return launcher;
-    }
-
     [Theory]
     [InlineData("http://ok.example", "http://ok.example/")]
     [InlineData("https://store.example/app?id=com.keepfield&ref=menu", "https://store.example/app?id=com.keepfield&ref=menu")]
@@ -34,7 +15,7 @@ public sealed class ApplicationTests
     public void A_web_address_goes_to_the_system_as_the_single_argument_of_a_program_without_a_shell(string url, string passed)
     {
         using var host = new TestHost();
-        var launcher = Record(host);
+        var launcher = RecordingLauncher.On(host);
         host.Do(() => Application.OpenURL(url));
         var info = Assert.Single(launcher.started);
         Assert.False(info.UseShellExecute);
@@ -60,7 +41,7 @@ public sealed class ApplicationTests
     public void Anything_but_an_absolute_http_or_https_address_is_refused_with_an_error(string url)
     {
         using var host = new TestHost();
-        var launcher = Record(host);
+        var launcher = RecordingLauncher.On(host);
         host.Do(() => Application.OpenURL(url));
         Assert.Empty(launcher.started);
         Assert.Contains(host.errors, e => e.StartsWith("Not opening", StringComparison.Ordinal));
@@ -70,7 +51,7 @@ public sealed class ApplicationTests
     public void A_system_without_a_browser_opener_gives_an_error_and_the_game_goes_on()
     {
         using var host = new TestHost();
-        var launcher = Record(host);
+        var launcher = RecordingLauncher.On(host);
         launcher.failWith = new Win32Exception(2, "No such file or directory");
         host.Do(() => Application.OpenURL("https://ok.example"));
         Assert.Contains(host.errors, e => e.Contains("Could not open", StringComparison.Ordinal));
