@@ -33,6 +33,18 @@ public sealed record CommandFlag<T>(string name, string syntax, string help, Fla
         where TValue : struct =>
         new(name, syntax, help, FlagValue.Required, (o, v) => v is not null && parse(v) is TValue parsed ? set(o, parsed) : null, _ => $"needs {needs}");
 
+    /// <summary>A flag whose value is a window size in pixels, such as <c>1280x720</c>, at least 320 × 200.</summary>
+    public static CommandFlag<T> Size(string name, string help, Func<T, (int width, int height), T> set) =>
+        Parsed(name, "WxH", help, ParseSize, "WIDTHxHEIGHT in pixels, such as 1280x720 (at least 320x200)", set);
+
+    static (int width, int height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts is not { Length: 2 }) return null;
+        if (!TryInt(parts[0], 320, 16384, out int w) || !TryInt(parts[1], 200, 16384, out int h)) return null;
+        return (w, h);
+    }
+
     /// <summary>Reads a whole number from <paramref name="min"/> to <paramref name="max"/>, as every numeric flag does.</summary>
     public static bool TryInt(string? text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

@@ -27,21 +27,13 @@ public static class CommandLine
         Flag.Number("--seed", "N", "seed the random numbers, so a scripted run repeats exactly", int.MinValue, int.MaxValue,
             "a whole number", (o, v) => o with { seed = v }),
         Flag.Switch("--fullscreen", "start in full screen", o => o with { fullScreen = true }),
-        Flag.Parsed("--size", "WxH", "window size in pixels, such as 1280x720", Size,
-            "WIDTHxHEIGHT in pixels, such as 1280x720 (at least 320x200)", (o, v) => o with { size = v }),
+        Flag.Size("--size", "window size in pixels, such as 1280x720", (o, v) => o with { size = v }),
         Flag.Switch("--touch", "touch controls on", o => o with { touch = true }),
         Flag.Text("--script", "FILE", "play the input in FILE, one script frame per game frame", "a file", (o, v) => o with { script = v }),
         Flag.Text("--record", "FILE", "record the session's input to FILE", "a file", (o, v) => o with { record = v })
             with { check = o => o.script is not null && SamePath(o.script, o.record!) ? "--record would overwrite the --script it plays" : null },
-        Flag.Number("--bench-render", "N", "draw N units several ways and print the frame rates", 1, 10_000_000,
-            "a number of units (1 or more)", (o, v) => o with { benchRender = v }) with { check = Benchmark("--bench-render") },
         Flag.Switch("--bench-startup", "print the time from process start to the first frame on screen, then exit",
-            o => o with { benchStartup = true }) with { check = Benchmark("--bench-startup") },
-        Flag.Number("--bench-battle", "N",
-            "fight a castle battle of N units in the window and print the frame rates\n(the level is \"Level 1\" unless --scene or --level names another)",
-            2, 5_000, "a number of units from 2 to 5000", (o, v) => o with { benchBattle = v }) with { check = Benchmark("--bench-battle") },
-        Flag.Number("--bench-mass-battle", "N", "fight the mass battle with N units a side and print the frame rates", 1, 50_000,
-            "a number of units a side from 1 to 50000", (o, v) => o with { benchMassBattle = v }) with { check = Benchmark("--bench-mass-battle") },
+            o => o with { benchStartup = true }) with { check = Windowed("--bench-startup") },
         Flag.Switch("--help", "show this list", o => o with { help = true }),
     ];
 
@@ -55,20 +47,7 @@ public static class CommandLine
 
     static Func<LaunchOptions, string?> Windowed(string flag) => o => o.headless ? $"{flag} needs the window; leave out --headless" : null;
 
-    static Func<LaunchOptions, string?> Benchmark(string flag) => o => Windowed(flag)(o) ?? (Benchmarks(o) > 1 ? "give one benchmark at a time" : null);
-
-    static int Benchmarks(LaunchOptions o) =>
-        (o.benchRender is null ? 0 : 1) + (o.benchStartup ? 1 : 0) + (o.benchBattle is null ? 0 : 1) + (o.benchMassBattle is null ? 0 : 1);
-
     static bool SamePath(string a, string b) => string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
-
-    static (int width, int height)? Size(string text)
-    {
-        var parts = text.Split('x', 'X');
-        if (parts is not { Length: 2 }) return null;
-        if (!Flag.TryInt(parts[0], 320, 16384, out int w) || !Flag.TryInt(parts[1], 200, 16384, out int h)) return null;
-        return (w, h);
-    }
 
     /// <summary>Splits "host", "host:port", "[v6]" or "[v6]:port"; a bare IPv6 address (several colons) has no port.</summary>
     static (string host, int? port)? Address(string text)

@@ -51,15 +51,6 @@ public sealed record LaunchOptions
     /// <summary>Where to record the session's input.</summary>
     public string? record { get; init; }
 
-    /// <summary>Units for the rendering benchmark, when it was asked for.</summary>
-    public int? benchRender { get; init; }
-
-    /// <summary>Units for the castle battle benchmark, when it was asked for.</summary>
-    public int? benchBattle { get; init; }
-
-    /// <summary>Units a side for the mass battle benchmark, when it was asked for.</summary>
-    public int? benchMassBattle { get; init; }
-
     /// <summary>Print how long the first frame took to reach the screen, then exit.</summary>
     public bool benchStartup { get; init; }
 

@@ -1,8 +1,6 @@
-using Keepfield.App.Bench;
 using Keepfield.Content;
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Desktop;
-using Keepfield.Engine.Desktop.Bench;
 using Keepfield.Engine.Desktop.Window;
 using Keepfield.Engine.Input;
 using Keepfield.Engine.Services;
@@ -38,19 +36,14 @@ public static class Launcher
             Console.WriteLine(CommandLine.Help);
             return 0;
         }
-        if (options.benchRender is int units) return RenderBench.Run(units, Console.Out);
         var dataPath = DataFolder.Resolve(options.dataDir);
-        // Every start but the very first finds its data folder, and with it the list of methods to compile ahead;
-        // the battle benchmarks keep the player's data out of it.
-        bool benchmark = options.benchBattle is not null || options.benchMassBattle is not null;
-        bool profileStarted = !options.headless && !benchmark && Directory.Exists(dataPath);
+        // Every start but the very first finds its data folder, and with it the list of methods to compile ahead.
+        bool profileStarted = !options.headless && Directory.Exists(dataPath);
         if (profileStarted) StartJitProfile(dataPath);
 
         // Everything that can be checked without a window is checked first, so a mistake never flashes one open.
         var buildList = GameBuildList.Create();
-        // The castle battle benchmark fights in its default level unless one is named.
-        string? sceneName = options.benchBattle is not null && options.level is null ? options.scene ?? CastleBattleBench.DefaultLevel : options.scene;
-        int? start = StartScene.Resolve(buildList, sceneName, options.level, out error, out var note);
+        int? start = StartScene.Resolve(buildList, options.scene, options.level, out error, out var note);
         if (start is null) return Refuse(UsageError, error!);
         startup?.Mark("scene list made");
         InputScriptPlayer? script = null;
@@ -70,8 +63,6 @@ public static class Launcher
             Console.Error.WriteLine(noDisplay);
             return CannotRun;
         }
-        if (options.benchBattle is int fighters) return CastleBattleBench.Run(buildList, start.Value, fighters, options.size, options.screenshot, Console.Out);
-        if (options.benchMassBattle is int perSide) return MassBattleBench.Run(buildList, perSide, options.size, options.screenshot, Console.Out);
         try
         {
             Directory.CreateDirectory(dataPath);

@@ -1,7 +1,8 @@
 namespace Keepfield.Content;
 
 /// <summary>
-/// One game mode as the program sees it: the scenes it builds and where a player finds it on the menus.
+/// One game mode as the program sees it: the scenes it builds, where a player finds it on the menus, and the
+/// benchmarks it runs in the window.
 /// A mode's scenes, behaviours' wiring, pictures and sounds live in its own folders; the program learns of the
 /// mode only through this type and its row in <see cref="GameModules"/>.
 /// </summary>
@@ -15,4 +16,7 @@ public abstract class GameModule
 
     /// <summary>The mode's button on the "more modes" screen, if it has one there.</summary>
     public virtual ModeEntry? menuEntry => null;
+
+    /// <summary>The benchmarks this mode runs in the real window, each behind its own flag of the window benchmark program.</summary>
+    public virtual IReadOnlyList<WindowBenchmark> windowBenchmarks => [];
 }

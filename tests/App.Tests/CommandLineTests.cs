@@ -21,9 +21,6 @@ public sealed class CommandLineTests
         { ["--size", "1920x1080", "--fullscreen", "--touch"], new LaunchOptions { size = (1920, 1080), fullScreen = true, touch = true } },
         { ["--frames", "60", "--screenshot", "out.png", "--data-dir", "/tmp/k"], new LaunchOptions { frames = 60, screenshot = "out.png", dataDir = "/tmp/k" } },
         { ["--script", "a.txt", "--record", "b.txt"], new LaunchOptions { script = "a.txt", record = "b.txt" } },
-        { ["--bench-render", "20000"], new LaunchOptions { benchRender = 20000 } },
-        { ["--bench-battle", "300", "--level", "2"], new LaunchOptions { benchBattle = 300, level = 2 } },
-        { ["--bench-mass-battle=10000", "--screenshot", "mass.png"], new LaunchOptions { benchMassBattle = 10000, screenshot = "mass.png" } },
         { ["--scene", "Main Menu01", "--bench-startup"], new LaunchOptions { scene = "Main Menu01", benchStartup = true } },
         { ["--help"], new LaunchOptions { help = true } },
     };
@@ -55,14 +52,11 @@ public sealed class CommandLineTests
     [InlineData("--join [::1]x", "--join")]
     [InlineData("--scene", "--scene")]
     [InlineData("--screenshot", "--screenshot")]
-    [InlineData("--bench-render 0", "--bench-render")]
-    [InlineData("--bench-battle 1", "--bench-battle")]
-    [InlineData("--bench-mass-battle", "--bench-mass-battle")]
     [InlineData("--bench-startup=yes", "--bench-startup")]
-    [InlineData("--headless --bench-battle 300", "--bench-battle")]
     [InlineData("--headless --bench-startup", "--bench-startup")]
-    [InlineData("--bench-startup --bench-render 10", "one benchmark")]
     [InlineData("--fly", "--fly")]
+    // The window benchmarks are a program of their own.
+    [InlineData("--bench-mass-battle 10000", "--bench-mass-battle")]
     [InlineData("-h", "-h")]
     [InlineData("level 3", "level")]
     [InlineData("--frames 5 --frames 6", "twice")]
@@ -70,7 +64,6 @@ public sealed class CommandLineTests
     [InlineData("--scene A --level 2", "--scene and --level")]
     [InlineData("--host --join h", "--host and --join")]
     [InlineData("--headless --screenshot x.png", "--screenshot")]
-    [InlineData("--headless --bench-render 10", "--bench-render")]
     [InlineData("--script same.txt --record same.txt", "--record")]
     public void Bad_command_lines_give_one_line_naming_the_problem(string line, string mentioned)
     {
@@ -87,8 +80,7 @@ public sealed class CommandLineTests
         string[] flags =
         [
             "--scene", "--level", "--host", "--join", "--headless", "--frames", "--screenshot", "--data-dir", "--seed",
-            "--fullscreen", "--size", "--touch", "--script", "--record", "--bench-render", "--bench-startup", "--bench-battle",
-            "--bench-mass-battle", "--help",
+            "--fullscreen", "--size", "--touch", "--script", "--record", "--bench-startup", "--help",
         ];
         foreach (var flag in flags)
         {
@@ -96,8 +88,7 @@ public sealed class CommandLineTests
             // Each listed flag must also be one the parser knows (a value is given where one is needed).
             var args = flag switch
             {
-                "--frames" or "--level" or "--seed" or "--bench-render" or "--bench-mass-battle" => new[] { flag, "1" },
-                "--bench-battle" => [flag, "2"],
+                "--frames" or "--level" or "--seed" => new[] { flag, "1" },
                 "--size" => [flag, "800x600"],
                 "--join" => [flag, "h"],
                 "--scene" or "--screenshot" or "--data-dir" or "--script" or "--record" => [flag, "x"],

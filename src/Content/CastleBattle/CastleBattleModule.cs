@@ -9,4 +9,7 @@ public sealed class CastleBattleModule : GameModule
     /// <inheritdoc />
     public override IEnumerable<SceneEntry> Scenes() =>
         BattleLevels.All.Select(level => new SceneEntry(SceneTable.Level(level.number), () => new BattleScene(level)));
+
+    /// <inheritdoc />
+    public override IReadOnlyList<WindowBenchmark> windowBenchmarks => [CastleBattleWindowBench.benchmark];
 }

@@ -15,4 +15,7 @@ public sealed class MassBattleModule : GameModule
 
     /// <inheritdoc />
     public override ModeEntry menuEntry => new("Mass battle button", "Mass battle", SceneTable.MassBattle, "Thousands clash in free play");
+
+    /// <inheritdoc />
+    public override IReadOnlyList<WindowBenchmark> windowBenchmarks => [MassBattleWindowBench.benchmark];
 }

@@ -5,7 +5,7 @@ using Keepfield.Engine.Desktop.Window;
 using Raylib_cs;
 using N = System.Numerics;
 
-namespace Keepfield.Engine.Desktop.Bench;
+namespace Keepfield.WindowBench;
 
 /// <summary>Draws an army of simple units on a field and prints the frame rate of each way of drawing them, side by side.</summary>
 public static class RenderBench
@@ -109,7 +109,7 @@ public static class RenderBench
         var cameraPosition = new N.Vector3(0, 45, -150);
         var forward = N.Vector3.Normalize(new N.Vector3(0, 0, 20) - cameraPosition);
         var rotation = LookRotation(forward);
-        var view = GlSpace.View(new Math.Vector3(cameraPosition.X, cameraPosition.Y, cameraPosition.Z), new Math.Quaternion(rotation.X, rotation.Y, rotation.Z, rotation.W));
+        var view = GlSpace.View(new Engine.Math.Vector3(cameraPosition.X, cameraPosition.Y, cameraPosition.Z), new Engine.Math.Quaternion(rotation.X, rotation.Y, rotation.Z, rotation.W));
         var projection = Perspective(60f, (float)w / h, 0.3f, 1000f);
 
         Raylib.BeginDrawing();

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Keepfield.App.Bench;
+namespace Keepfield.WindowBench;
 
 /// <summary>What a run of frames measured: the frame rate, and how a frame divided between the game's work and drawing.</summary>
 /// <param name="frames">Frames measured.</param>

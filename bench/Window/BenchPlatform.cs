@@ -3,7 +3,7 @@ using Keepfield.Engine.Core;
 using Keepfield.Engine.Desktop;
 using Keepfield.Engine.Input;
 
-namespace Keepfield.App.Bench;
+namespace Keepfield.WindowBench;
 
 /// <summary>The window as a benchmark sees it: still input (the pointer resting mid-screen), and drawing that can be switched off and is timed.</summary>
 /// <remarks>

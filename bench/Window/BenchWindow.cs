@@ -1,45 +1,56 @@
 using System.Diagnostics;
+using Keepfield.App;
+using Keepfield.Content;
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Desktop;
 using Keepfield.Engine.Scenes;
 using Keepfield.Engine.Services;
 using Keepfield.Engine.Storage;
 
-namespace Keepfield.App.Bench;
+namespace Keepfield.WindowBench;
 
 /// <summary>A game scene in the real window for a benchmark: a fresh store and data folder, a fixed seed, frames as fast as the machine draws them.</summary>
 /// <remarks>Nothing of the player's data is touched: the store lives in memory and the window settings in a temporary folder.</remarks>
-sealed class WindowBench : IDisposable
+sealed class BenchWindow : IBenchWindow, IDisposable
 {
     const double Step = 1.0 / 60.0;
 
     readonly string _data;
     readonly DesktopPlatform _window;
     readonly BenchPlatform _platform;
+    readonly BuildList _buildList;
+    readonly WindowBenchmark _benchmark;
+    readonly TextWriter _output;
 
-    WindowBench(string data, DesktopPlatform window, BuildList buildList, int seed, (int width, int height) size)
+    BenchWindow(string data, DesktopPlatform window, BuildList buildList, WindowBenchmark benchmark, (int width, int height) size, TextWriter output)
     {
         _data = data;
         _window = window;
         _platform = new BenchPlatform(window);
+        _buildList = buildList;
+        _benchmark = benchmark;
+        _output = output;
         runtime = new Runtime(new RuntimeOptions
         {
             platform = _platform,
             store = new MemoryKeyValueStore(),
             buildList = buildList,
             logSink = new MemoryLogSink(),
-            seed = seed,
+            seed = 1,
             screenWidth = size.width,
             screenHeight = size.height,
             dataPath = _data,
         });
     }
 
-    /// <summary>The running game.</summary>
+    /// <inheritdoc />
     public Runtime runtime { get; }
 
-    /// <summary>Opens the window, or returns null after writing why it could not open.</summary>
-    public static WindowBench? Open(BuildList buildList, (int width, int height)? size, TextWriter output)
+    /// <inheritdoc />
+    public string scene { get; private set; } = "";
+
+    /// <summary>Opens the window for a benchmark, or returns null after writing why it could not open.</summary>
+    public static BenchWindow? Open(BuildList buildList, WindowBenchmark benchmark, (int width, int height)? size, TextWriter output)
     {
         var dimensions = size ?? (1280, 720);
         var data = Directory.CreateTempSubdirectory("keepfield-bench-").FullName;
@@ -51,13 +62,33 @@ sealed class WindowBench : IDisposable
             output.WriteLine(error);
             return null;
         }
-        return new WindowBench(data, window, buildList, seed: 1, dimensions);
+        return new BenchWindow(data, window, buildList, benchmark, dimensions, output);
     }
 
-    /// <summary>The renderer, for the line that names it.</summary>
-    public string rendererName => _window.window.renderer ?? "an unnamed OpenGL renderer";
+    /// <summary>Loads the scene, runs the benchmark in it and writes a picture of its last frame when a file is given; returns the exit code.</summary>
+    public int Run(int sceneIndex, int units, string? screenshot)
+    {
+        scene = _buildList.NameAt(sceneIndex);
+        runtime.scenes.LoadNow(sceneIndex);
+        string? cannot;
+        using (runtime.Enter()) cannot = _benchmark.run(this, units);
+        if (cannot is not null)
+        {
+            _output.WriteLine(cannot);
+            return Launcher.UsageError;
+        }
+        Capture(screenshot);
+        return 0;
+    }
 
-    /// <summary>Runs the game without drawing, a fixed 1/60 s a frame, until the condition holds or the game time is up; returns the game seconds run.</summary>
+    /// <inheritdoc />
+    public void Begin(string title)
+    {
+        _output.WriteLine($"{_benchmark.name} benchmark: {title}, {runtime.screen.width}x{runtime.screen.height}, {_window.window.renderer ?? "an unnamed OpenGL renderer"}");
+        _output.WriteLine(FrameStats.Header);
+    }
+
+    /// <inheritdoc />
     public double RunAhead(double maxGameSeconds, Func<bool> until)
     {
         _platform.drawing = false;
@@ -79,8 +110,14 @@ sealed class WindowBench : IDisposable
         return ran;
     }
 
+    /// <inheritdoc />
+    public void Measure(double seconds, string row) => _output.WriteLine(Measure(seconds).Row(row));
+
+    /// <inheritdoc />
+    public void Note(string line) => _output.WriteLine(line);
+
     /// <summary>Draws frames on the machine's clock for a while after a short warm-up and measures them.</summary>
-    public FrameStats Measure(double seconds, double warmUpSeconds = 0.5)
+    FrameStats Measure(double seconds, double warmUpSeconds = 0.5)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -106,17 +143,11 @@ sealed class WindowBench : IDisposable
     }
 
     /// <summary>Draws one more frame and writes a picture of it, when a file is given.</summary>
-    public void Capture(string? path)
+    void Capture(string? path)
     {
         if (path is null) return;
         runtime.GetService<Engine.Rendering.ScreenCaptureQueue>().RequestFile(Path.GetFullPath(path));
         runtime.Step(Step);
-    }
-
-    /// <summary>Reads or changes the game from outside its frames.</summary>
-    public T Read<T>(Func<T> read)
-    {
-        using (runtime.Enter()) return read();
     }
 
     public void Dispose()
