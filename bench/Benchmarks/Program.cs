@@ -9,7 +9,9 @@ public static class Program
     /// <remarks>
     /// <c>mass-battle-frames [UNITS_PER_SIDE] [on|off] [quick]</c> runs the mass battle's own frame measurement once,
     /// with and without agent separation (or only as given), without BenchmarkDotNet's repetitions; <c>quick</c> places
-    /// the armies at once instead of a unit a frame. Anything else goes to BenchmarkDotNet.
+    /// the armies at once instead of a unit a frame. <c>mass-battle-ending [SCENE|both] [SEEDS] [clock] [trace]</c>
+    /// plays "Level 13" and "Mass Battle" (or the scene named) on seeds 1 to 5 (or 1 to SEEDS) to their end, on the frame
+    /// clock (or the machine's), writing the armies' states every 30 s with <c>trace</c>. Anything else goes to BenchmarkDotNet.
     /// </remarks>
     public static void Main(string[] args)
     {
@@ -22,6 +24,14 @@ public static class Program
                 using var runtime = MassBattleFrames.Start(perSide, separation, out var report, quickSpawn: args.Contains("quick"));
                 Console.WriteLine(report);
             }
+            return;
+        }
+        if (args.Length > 0 && args[0] == "mass-battle-ending")
+        {
+            var words = args.Skip(1).Where(w => w is not ("clock" or "trace")).ToArray();
+            string[] scenes = words.Length > 0 && words[0] != "both" ? [words[0]] : ["Level 13", "Mass Battle"];
+            int seeds = words.Length > 1 && int.TryParse(words[1], out int s) && s > 0 ? s : 5;
+            MassBattleEnding.Run(scenes, Enumerable.Range(1, seeds).ToArray(), limitSeconds: 3600, args.Contains("clock"), args.Contains("trace"), Console.Out);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

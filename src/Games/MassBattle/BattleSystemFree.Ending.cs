@@ -37,7 +37,7 @@ public sealed partial class BattleSystemFree
                     u.isApproachable = false;
                     u.isAttackable = false;
                     u.isHealing = false;
-                    u.target = null;
+                    LeaveTarget(go, u);
                     go.SendMessage("OnUnselected");
                     go.tag = "Untagged";
                     Stop(u);

@@ -11,27 +11,26 @@ public sealed partial class BattleSystemFree
     /// <summary>The approach sweep only pauses after examining more units than this.</summary>
     const int ApproachSliceUnits = 1500;
 
-    /// <summary>Frees a unit to be paired again at the next search cycle; it stops where it is.</summary>
-    /// <remarks>The former target keeps its count of attackers.</remarks>
+    /// <summary>Frees a unit to be paired again at the next search cycle; it stops where it is and leaves its former target.</summary>
     public void ResetSearching(SceneObject go)
     {
         var u = go.GetComponent<UnitParsFree>()!;
         u.isApproaching = false;
         u.isAttacking = false;
-        u.target = null;
+        LeaveTarget(go, u);
         Stop(u);
         Recolour(u, Color.yellow);
         u.isReady = true;
     }
 
-    /// <summary>Takes a unit out of the fight for a player-ordered move; it stops where it is.</summary>
+    /// <summary>Takes a unit out of the fight for a player-ordered move; it stops where it is and leaves its target.</summary>
     public void UnSetSearching(SceneObject go)
     {
         var u = go.GetComponent<UnitParsFree>()!;
         u.isReady = false;
         u.isApproaching = false;
         u.isAttacking = false;
-        u.target = null;
+        LeaveTarget(go, u);
         Stop(u);
         Recolour(u, Color.grey);
     }
@@ -60,7 +59,7 @@ public sealed partial class BattleSystemFree
                 var targPars = Pars(targ);
                 if (targPars == null || !targPars.isApproachable)
                 {
-                    apprPars.target = null;
+                    LeaveTarget(appr, apprPars);
                     Stop(apprPars);
                     apprPars.isApproaching = false;
                     apprPars.isReady = true;
@@ -100,6 +99,7 @@ public sealed partial class BattleSystemFree
                     apprPars.failedR += 1;
                     if (apprPars.failedR > apprPars.critFailedR)
                     {
+                        LeaveTarget(appr, apprPars);
                         apprPars.isApproaching = false;
                         apprPars.isReady = true;
                         apprPars.failedR = 0;
@@ -132,7 +132,7 @@ public sealed partial class BattleSystemFree
                 {
                     // The target is gone: look for another one.
                     u.isAttacking = false;
-                    u.target = null;
+                    LeaveTarget(go, u);
                     u.isReady = true;
                     Recolour(u, Color.yellow);
                     continue;
@@ -148,8 +148,7 @@ public sealed partial class BattleSystemFree
                 {
                     u.isAttacking = false;
                     u.isReady = true;
-                    tp.attackers.Remove(go);
-                    tp.noAttackers -= 1;
+                    LeaveTarget(go, u);
                     Recolour(u, Color.yellow);
                     continue;
                 }
@@ -211,6 +210,18 @@ public sealed partial class BattleSystemFree
         nav.stoppingDistance = nav.radius / sA + targNav.radius / sT;
         rtarget = Vector3.Distance(a.position, t.position);
         return stopDist + sA * sT * nav.stoppingDistance;
+    }
+
+    /// <summary>Takes a unit off its target's attackers and forgets the target.</summary>
+    /// <remarks>
+    /// A target counts only the units that attack it now, so its limit of attackers keeps meaning what it says; the
+    /// count falls only with a unit actually taken off the list, so leaving twice counts once.
+    /// </remarks>
+    static void LeaveTarget(SceneObject go, UnitParsFree u)
+    {
+        var tp = Pars(u.target);
+        if (tp != null && tp.attackers.Remove(go)) tp.noAttackers -= 1;
+        u.target = null;
     }
 
     /// <summary>Sends the unit's agent to where it stands.</summary>

@@ -32,7 +32,7 @@ public sealed partial class BattleSystemFree
             _sliceBegan = t1;
             RTree1 = null;
             RTree2 = null;
-            EnterReadyUnits();
+            EnterUnits();
             CopyCycleLists();
             FillCandidates(cprunits[1], runits[1], ref rtreePoints1, ref iorig1, out countr1);
             FillCandidates(cprunits[2], runits[2], ref rtreePoints2, ref iorig2, out countr2);
@@ -68,28 +68,36 @@ public sealed partial class BattleSystemFree
         _sliceBegan = t3;
     }
 
-    /// <summary>Units that became ready since the last cycle enter their alliance's candidate and searcher lists.</summary>
-    void EnterReadyUnits()
+    /// <summary>
+    /// Units that became ready since the last cycle enter their alliance's searcher list; every attackable unit that
+    /// is not a candidate enters the candidate list.
+    /// </summary>
+    /// <remarks>
+    /// A unit leaves the candidates while it has more attackers than its limit; once it has fewer again it is a
+    /// candidate again, whether it waits or fights, so a duel's survivor never hides from the rest of the field.
+    /// </remarks>
+    void EnterUnits()
     {
         for (int i = 0; i < unitss.Count; i++)
         {
             var go = unitss[i];
             var u = Pars(go);
-            if (u == null || !u.isReady) continue;
+            if (u == null) continue;
             int a = u.alliance;
             if (a < 1 || a > 9)
             {
                 // Such a unit has no lists; it is left out rather than stopping the search for everyone.
-                if (!_badAllianceReported) Debug.LogError($"Unit '{go.name}' has alliance {a}; alliances are 1 to 9");
-                _badAllianceReported = true;
+                if (u.isReady && !_badAllianceReported) Debug.LogError($"Unit '{go.name}' has alliance {a}; alliances are 1 to 9");
+                _badAllianceReported |= u.isReady;
                 u.isReady = false;
                 continue;
             }
-            if (u.isAttackable && !u.onTargetSearch)
+            if (u.isAttackable && !u.onTargetSearch && !u.isDying)
             {
                 runits[a].Add(go);
                 u.onTargetSearch = true;
             }
+            if (!u.isReady) continue;
             rfunits[a].Add(go);
             u.isReady = false;
         }
@@ -151,6 +159,8 @@ public sealed partial class BattleSystemFree
         var sp = Pars(searcher);
         // A searcher that started dying during the slice pauses no longer fights.
         if (sp == null || sp.isDying || sp.isSinking) return;
+        // A unit that gave up its last approach still names that target; it attacks only the new one.
+        LeaveTarget(searcher, sp);
         int indmindisti = tree.FindNearest(point);
         var target = indmindisti < 0 ? null : candidates[iorig[indmindisti]];
         var tp = Pars(target!);

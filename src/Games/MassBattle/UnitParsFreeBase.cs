@@ -27,9 +27,9 @@ public abstract class UnitParsFreeBase : Behaviour
     public bool isSinking;
     /// <summary>The enemy this unit approaches or attacks.</summary>
     public SceneObject? target;
-    /// <summary>Units that were paired with this one as their target.</summary>
+    /// <summary>Units that attack this one now: paired with it and not yet gone, given up, ordered away or dead.</summary>
     public List<SceneObject> attackers = new();
-    /// <summary>Number of attackers counted for this unit.</summary>
+    /// <summary>Number of units that attack this one now (the length of <see cref="attackers"/>).</summary>
     public int noAttackers;
     /// <summary>Attacker count above which the unit stops being attackable.</summary>
     public int maxAttackers = 3;
