@@ -95,8 +95,10 @@ public sealed class TerrainCollider : Collider
         int stepX = direction.x > 0 ? 1 : -1, stepZ = direction.z > 0 ? 1 : -1;
         float tDeltaX = MathF.Abs(direction.x) > 1e-12f ? cx / MathF.Abs(direction.x) : float.PositiveInfinity;
         float tDeltaZ = MathF.Abs(direction.z) > 1e-12f ? cz / MathF.Abs(direction.z) : float.PositiveInfinity;
-        float tMaxX = MathF.Abs(direction.x) > 1e-12f ? t0 + ((stepX > 0 ? (ix + 1) * cx : ix * cx) - start.x) * MathF.Abs(inv.x) : float.PositiveInfinity;
-        float tMaxZ = MathF.Abs(direction.z) > 1e-12f ? t0 + ((stepZ > 0 ? (iz + 1) * cz : iz * cz) - start.z) * MathF.Abs(inv.z) : float.PositiveInfinity;
+        // Ray time at which the walk crosses into the next column and the next row: the distance to the cell's
+        // boundary ahead, which lies on the far side for a positive step and on the near side for a negative one.
+        float tMaxX = MathF.Abs(direction.x) > 1e-12f ? t0 + (stepX > 0 ? (ix + 1) * cx - start.x : start.x - ix * cx) * MathF.Abs(inv.x) : float.PositiveInfinity;
+        float tMaxZ = MathF.Abs(direction.z) > 1e-12f ? t0 + (stepZ > 0 ? (iz + 1) * cz - start.z : start.z - iz * cz) * MathF.Abs(inv.z) : float.PositiveInfinity;
         float ys = size.y;
         for (int guard = 0; guard < 4 * (cells + 1); guard++)
         {

@@ -37,6 +37,23 @@ public sealed class CampaignBattleTests
     }
 
     [Fact]
+    public void A_ray_through_any_point_of_the_starting_view_meets_the_ground()
+    {
+        using var host = Level(4);
+        host.Step(5);
+        var missed = host.Read(() =>
+        {
+            var cam = Camera.main!;
+            var misses = new List<Vector2>();
+            for (int y = 0; y <= 720; y += 40)
+                for (int x = 0; x <= 1280; x += 40)
+                    if (!Physics.Raycast(cam.ScreenPointToRay(new Vector3(x, y, 0)), out var hit) || hit.collider is not TerrainCollider) misses.Add(new Vector2(x, y));
+            return misses;
+        });
+        Assert.Empty(missed);
+    }
+
+    [Fact]
     public void Two_small_armies_fight_to_the_end_through_every_phase()
     {
         using var host = Level(6, seed: 11);
