@@ -29,6 +29,25 @@ public sealed class CampaignFlowTests
     }
 
     [Fact]
+    public void Leaving_a_battle_from_its_frozen_start_panel_leaves_time_running_for_the_level_select_and_the_mass_battle_after_it()
+    {
+        using var host = ContentHost.Create();
+        host.Load("Level 1");
+        host.Step(2);
+        Assert.Equal(0f, host.Read(() => Time.timeScale));
+        host.ClickUi("Leave button");
+        host.Step();
+        Assert.Equal("Main Menu", host.Scene());
+        Assert.Equal(1f, host.Read(() => Time.timeScale));
+
+        host.ClickUi("Level 13 button");
+        host.Step();
+        Assert.Equal("Level 13", host.Scene());
+        host.StepSeconds(3);
+        Assert.NotEmpty(host.Read(() => SceneObject.FindGameObjectsWithTag("Unit")));
+    }
+
+    [Fact]
     public void Giving_up_shows_the_defeat_and_returns_to_the_title_without_touching_the_record()
     {
         using var host = ContentHost.Create();

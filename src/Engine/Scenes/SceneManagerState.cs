@@ -67,31 +67,32 @@ public sealed class SceneManagerState
     public void LoadNow(int index)
     {
         using var scope = _runtime.Enter();
-        _runtime.NotifySceneUnloading();
-        _runtime.DestroySceneObjects();
-        var definition = buildList.Create(index);
-        activeScene = new Scene(buildList.NameAt(index), index);
-        _runtime.time.levelLoadTimeD = _runtime.time.timeD;
-        using (_runtime.DeferAwake())
-        {
-            definition.Build();
-        }
-        _runtime.NotifySceneLoaded();
-        sceneLoaded?.Invoke(activeScene, LoadSceneMode.Single);
+        Replace(new Scene(buildList.NameAt(index), index), () => buildList.Create(index));
     }
 
     /// <summary>Replaces the current scene at once with one built by code outside the build list (tests).</summary>
     public void LoadNow(string name, SceneDefinition definition)
     {
         using var scope = _runtime.Enter();
+        Replace(new Scene(name, buildList.IndexOf(name)), () => definition);
+    }
+
+    /// <summary>Unloads the active scene and builds the next one, which starts with time running unless it freezes itself.</summary>
+    /// <remarks>
+    /// A scene left while frozen (a start screen, an open menu, a result) must not leave its successor standing still, so
+    /// the time scale is 1 again before the new scene's objects wake and may set it themselves.
+    /// </remarks>
+    void Replace(Scene scene, Func<SceneDefinition> definition)
+    {
         _runtime.NotifySceneUnloading();
         _runtime.DestroySceneObjects();
-        int index = buildList.IndexOf(name);
-        activeScene = new Scene(name, index);
+        var built = definition();
+        activeScene = scene;
         _runtime.time.levelLoadTimeD = _runtime.time.timeD;
+        _runtime.time.timeScale = 1f;
         using (_runtime.DeferAwake())
         {
-            definition.Build();
+            built.Build();
         }
         _runtime.NotifySceneLoaded();
         sceneLoaded?.Invoke(activeScene, LoadSceneMode.Single);

@@ -65,6 +65,108 @@ public sealed class SceneTests
         Assert.Equal(0.2f, host.Read(() => Time.timeSinceLevelLoad), 3);
     }
 
+    /// <summary>A screen that stops time the way a battle's screens do, and leaves for "Menu" when told or after a real-time wait.</summary>
+    sealed class Freezer : Behaviour
+    {
+        public string how = "";
+        public bool leaveNow;
+
+        protected override void Start()
+        {
+            if (how == "start panel") Time.timeScale = 0;
+        }
+
+        protected internal override void Update()
+        {
+            if (how == "settings menu" && Time.frameCount > 3) Time.timeScale = 0;
+            if (how == "sped up") Time.timeScale = 3;
+            if (leaveNow) SceneManager.LoadScene("Menu");
+        }
+
+        public IEnumerator Result()
+        {
+            Time.timeScale = 0;
+            yield return new WaitForSecondsRealtime(1);
+            SceneManager.LoadScene("Menu");
+        }
+    }
+
+    /// <summary>Counts the game-time seconds its scene has run, through a routine, as a menu's animations do.</summary>
+    sealed class Ticker : Behaviour
+    {
+        public int ticks;
+
+        protected override void Start() => StartCoroutine(Tick());
+
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return new WaitForSeconds(1);
+                ticks++;
+            }
+        }
+    }
+
+    sealed class Frozen(bool inAwake) : SceneDefinition
+    {
+        public override void Build() => new SceneObject("frozen").AddComponent<FreezeOnWake>().inAwake = inAwake;
+    }
+
+    sealed class FreezeOnWake : Behaviour
+    {
+        public bool inAwake;
+
+        protected override void Awake()
+        {
+            if (inAwake) Time.timeScale = 0;
+        }
+
+        protected override void Start()
+        {
+            if (!inAwake) Time.timeScale = 0;
+        }
+    }
+
+    [Theory]
+    [InlineData("start panel")]
+    [InlineData("settings menu")]
+    [InlineData("result")]
+    [InlineData("sped up")]
+    public void A_scene_left_with_time_stopped_or_changed_starts_its_successor_with_time_running(string how)
+    {
+        var list = new BuildList()
+            .Add("Battle", () => new ActionScene(() => new SceneObject("screen").AddComponent<Freezer>().how = how))
+            .Add("Menu", () => new ActionScene(() => new SceneObject("ticker").AddComponent<Ticker>()))
+            .Add("Frozen by waking", () => new Frozen(inAwake: true))
+            .Add("Frozen by starting", () => new Frozen(inAwake: false));
+        using var host = new TestHost(buildList: list) { frameTime = 0.1 };
+        host.Load("Battle");
+        host.Step(6);
+        var screen = host.Read(() => SceneObject.Find("screen")!.GetComponent<Freezer>()!);
+        if (how == "result") host.Do(() => screen.StartCoroutine(screen.Result()));
+        else host.Do(() => screen.leaveNow = true);
+        Assert.NotEqual(1f, host.Read(() => Time.timeScale));
+        host.StepUntil(() => SceneManager.GetActiveScene().name == "Menu", maxFrames: 12);
+
+        host.StepSeconds(2.5);
+        Assert.Equal(1f, host.Read(() => Time.timeScale));
+        Assert.Equal(2, host.Read(() => SceneObject.Find("ticker")!.GetComponent<Ticker>()!.ticks));
+
+        // A scene that freezes itself as it wakes or starts stays frozen.
+        foreach (var frozen in new[] { "Frozen by waking", "Frozen by starting" })
+        {
+            host.Do(() => SceneManager.LoadScene(frozen));
+            host.Step(2);
+            Assert.Equal(0f, host.Read(() => Time.timeScale));
+        }
+    }
+
+    sealed class ActionScene(Action build) : SceneDefinition
+    {
+        public override void Build() => build();
+    }
+
     static readonly ProgramStatic<int> s_counter = new(0);
 
     [Fact]
