@@ -57,6 +57,7 @@ public sealed class CampaignFlowTests
 
         host.ClickUi("Surrender button");
         Assert.True(host.Read(() => SceneObject.Find("GameOverText") != null && SceneObject.Find("Game over panel") != null));
+        Assert.StartsWith("You gave up the battle.", host.Read(() => SceneObject.Find("Game over panel")!.GetComponentInChildren<Text>()!.text), StringComparison.Ordinal);
         host.StepSeconds(1.2);
 
         Assert.Equal("Main Menu01", host.Scene());

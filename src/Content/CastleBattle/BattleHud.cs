@@ -20,7 +20,7 @@ public static class BattleHud
         LevelKit.Controller(root);
         GamePanel(root, level, manager, troops, settings);
         StartPanel(root, level, manager, units);
-        ResultPanels(root);
+        ResultPanels(root, manager);
         return canvas;
     }
 
@@ -114,16 +114,19 @@ public static class BattleHud
             .At(anchor, offset + new Vector2(right ? -44 : 44, 0), new Vector2(80, 38));
     }
 
-    static void ResultPanels(Transform root)
+    /// <summary>The two result bands; the defeat line is the battle's to write, as it knows whether the castle fell or the player gave up.</summary>
+    static void ResultPanels(Transform root, Manager manager)
     {
-        foreach (var (name, line, color) in new[]
-        {
-            ("Game over panel", "Your castle has fallen. Back to the title screen...", Palette.Warning),
-            ("Victory panel", "The enemy is beaten. On to the next battle...", Palette.Gold),
-        })
-        {
-            var band = Ui.Panel(root, name, new Color(0f, 0f, 0f, 0.6f), null).At(Anchor.Center, new Vector2(0, 120), new Vector2(1280, 220));
-            LevelKit.Outlined(Ui.Label(band.transform, "Text", line, 26, color, TextAnchor.LowerCenter).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(1100, 40)));
-        }
+        const string Leaving = " Back to the title screen...";
+        manager.castleFallenText = "Your castle has fallen." + Leaving;
+        manager.surrenderText = "You gave up the battle." + Leaving;
+        manager.defeatLine = ResultPanel(root, "Game over panel", manager.castleFallenText, Palette.Warning);
+        ResultPanel(root, "Victory panel", "The enemy is beaten. On to the next battle...", Palette.Gold);
+    }
+
+    static Text ResultPanel(Transform root, string name, string line, Color color)
+    {
+        var band = Ui.Panel(root, name, new Color(0f, 0f, 0f, 0.6f), null).At(Anchor.Center, new Vector2(0, 120), new Vector2(1280, 220));
+        return LevelKit.Outlined(Ui.Label(band.transform, "Text", line, 26, color, TextAnchor.LowerCenter).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(1100, 40)));
     }
 }

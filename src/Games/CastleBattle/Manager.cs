@@ -37,6 +37,12 @@ public sealed class Manager : Behaviour
     public AudioClip? defeatSound;
     /// <summary>Optional: a text in the game panel that keeps the mission in view during play.</summary>
     public Text? missionReminder;
+    /// <summary>Optional: the game-over panel's line, written as the panel comes up to say how the battle was lost.</summary>
+    public Text? defeatLine;
+    /// <summary>The defeat line when the own castle has fallen.</summary>
+    public string castleFallenText = "Your castle has fallen.";
+    /// <summary>The defeat line when the player gave up.</summary>
+    public string surrenderText = "You gave up the battle.";
 
     public SceneObject characterButtons { get; private set; }
     public SceneObject showHideUnitsButton { get; private set; }
@@ -67,6 +73,9 @@ public sealed class Manager : Behaviour
 
     /// <summary>Kills made in this battle: the program-wide counter minus what it held when the battle began.</summary>
     public int enemiesKilledThisBattle => enemiesKilled - enemiesKilledAtStart;
+
+    /// <summary>The player gave the battle up (rather than losing the castle).</summary>
+    public bool surrendered { get; private set; }
 
     Text _playerStrengthText, _enemyStrengthText, _unitsText;
     Image _playerBar, _enemyBar, _startImage;
@@ -142,6 +151,7 @@ public sealed class Manager : Behaviour
 
     public void surrender()
     {
+        surrendered = true;
         gameOver = true;
         LevelControlScript.instance.youLose();
     }
@@ -200,7 +210,11 @@ public sealed class Manager : Behaviour
             LevelControlScript.instance.youWin();
         }
 
-        if (gameOver && !GameOverMenu.activeSelf) ShowResult(GameOverMenu, defeatSound);
+        if (gameOver && !GameOverMenu.activeSelf)
+        {
+            if (defeatLine != null) defeatLine.text = surrendered ? surrenderText : castleFallenText;
+            ShowResult(GameOverMenu, defeatSound);
+        }
         if (victory && !VictoryMenu.activeSelf) ShowResult(VictoryMenu, victorySound);
 
         UpdateFade();

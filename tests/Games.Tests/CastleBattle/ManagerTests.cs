@@ -189,6 +189,22 @@ public sealed class ManagerTests
         Assert.Equal(1, Sounds.Played(host, defeat));
     }
 
+    [Theory]
+    [InlineData(true, "You gave up the battle.")]
+    [InlineData(false, "Your castle has fallen.")]
+    public void The_defeat_line_says_whether_the_player_gave_up_or_the_castle_fell(bool givesUp, string line)
+    {
+        using var host = new TestHost();
+        var battle = BattleScene.Load(host, b => b.manager.defeatLine = SceneObject.Find("Game over panel")!.AddComponent<Text>());
+        BattleScene.StartGame(host, battle);
+        host.Step(2);
+        // Giving up with the castle untouched, or losing it without giving up.
+        if (givesUp) host.Do(() => battle.manager.surrender());
+        else host.Do(() => battle.playerCastle.lives = 0f);
+        host.Step(2);
+        Assert.Equal(line, host.Read(() => battle.manager.defeatLine!.text));
+    }
+
     [Fact]
     public void Surrender_loses_at_once_even_on_the_start_screen()
     {
