@@ -1,4 +1,5 @@
 using Keepfield.Games.Campaign;
+using Keepfield.Games.CastleBattle;
 
 namespace Keepfield.Content.Tests;
 
@@ -28,6 +29,20 @@ public sealed class BattleControlsTests
         host.ClickUi("Close");
         Assert.Equal(1f, host.Read(() => Time.timeScale));
         Assert.False(host.Read(() => Settings.settingsMenu!.activeSelf));
+    }
+
+    [Fact]
+    public void A_click_on_the_battlefield_right_after_starting_places_the_troop_while_the_start_panel_fades()
+    {
+        using var host = ContentHost.Create();
+        host.Load("Level 1");
+        host.Step(2);
+        host.ClickUi("Start button");
+        var (gold, cost) = host.Read(() => (CharacterManager.gold, Object.FindObjectOfType<CharacterManager>()!.troops[0].troopCosts));
+        host.ClickWorld(new Vector3(-10f, 0f, 0f));
+        Assert.True(host.Read(() => Manager.StartMenu!.activeSelf), "the start panel should still be fading");
+        Assert.Equal(gold - cost, host.Read(() => CharacterManager.gold));
+        Assert.Single(host.Read(() => SceneObject.FindGameObjectsWithTag("Knight")));
     }
 
     [Fact]

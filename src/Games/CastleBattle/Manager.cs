@@ -143,6 +143,8 @@ public sealed class Manager : Behaviour
     public void startGame()
     {
         foreach (Transform child in StartMenu!.transform) child.gameObject.SetActive(false);
+        // The fading veil only shows the battle coming in: the player's clicks go through it to the battlefield.
+        _startImage.raycastTarget = false;
         Time.timeScale = 1f;
         fading = true;
     }
