@@ -4,6 +4,10 @@ using Keepfield.Engine.Math;
 namespace Keepfield.Engine.Rendering;
 
 /// <summary>A light in the scene: directional (the sun), point or spot.</summary>
+/// <remarks>
+/// The window shades every mesh with the first enabled directional light (its direction, colour and intensity) and the
+/// ambient light; point and spot lights, and a light's shadow settings, are kept for the game but not drawn.
+/// </remarks>
 public sealed class Light : Behaviour
 {
     [SerializeField] LightType _type = LightType.Point;
@@ -36,28 +40,28 @@ public sealed class Light : Behaviour
         set => _intensity = MathF.Max(0f, value);
     }
 
-    /// <summary>How far a point or spot light reaches, in world units.</summary>
+    /// <summary>How far a point or spot light reaches, in world units; stored only, point and spot lights are not drawn.</summary>
     public float range
     {
         get => _range;
         set => _range = MathF.Max(0f, value);
     }
 
-    /// <summary>Full opening angle of a spot light's cone in degrees (1 to 179).</summary>
+    /// <summary>Full opening angle of a spot light's cone in degrees (1 to 179); stored only, spot lights are not drawn.</summary>
     public float spotAngle
     {
         get => _spotAngle;
         set => _spotAngle = Mathf.Clamp(value, 1f, 179f);
     }
 
-    /// <summary>What shadows the light casts.</summary>
+    /// <summary>What shadows the light casts; stored only, the window's shadows are soft blobs under renderers that cast them, whatever the light.</summary>
     public LightShadows shadows
     {
         get => _shadows;
         set => _shadows = value;
     }
 
-    /// <summary>How dark the shadows are, 0..1.</summary>
+    /// <summary>How dark the shadows are, 0..1; stored only, the blob shadows keep one darkness.</summary>
     public float shadowStrength
     {
         get => _shadowStrength;

@@ -4,6 +4,7 @@ using Keepfield.Engine.Math;
 namespace Keepfield.Engine.Rendering;
 
 /// <summary>Scene-wide lighting and fog of the current runtime.</summary>
+/// <remarks>The window draws the ambient light; the fog values are kept for the game to set and read, but no fog is drawn.</remarks>
 public static class RenderSettings
 {
     static readonly ProgramStatic<Color> s_ambientLight = new(new Color(0.2f, 0.2f, 0.2f, 1f));
@@ -20,35 +21,35 @@ public static class RenderSettings
         set => s_ambientLight.Value = value;
     }
 
-    /// <summary>Whether distant surfaces fade into the fog colour.</summary>
+    /// <summary>Whether distant surfaces fade into the fog colour; stored only, the window draws no fog.</summary>
     public static bool fog
     {
         get => s_fog.Value;
         set => s_fog.Value = value;
     }
 
-    /// <summary>The colour of the fog.</summary>
+    /// <summary>The colour of the fog; stored only, the window draws no fog.</summary>
     public static Color fogColor
     {
         get => s_fogColor.Value;
         set => s_fogColor.Value = value;
     }
 
-    /// <summary>How thick exponential fog is (0 or more).</summary>
+    /// <summary>How thick exponential fog is (0 or more); stored only, the window draws no fog.</summary>
     public static float fogDensity
     {
         get => s_fogDensity.Value;
         set => s_fogDensity.Value = MathF.Max(0f, value);
     }
 
-    /// <summary>Where linear fog begins, in world units from the camera.</summary>
+    /// <summary>Where linear fog begins, in world units from the camera; stored only, the window draws no fog.</summary>
     public static float fogStartDistance
     {
         get => s_fogStart.Value;
         set => s_fogStart.Value = value;
     }
 
-    /// <summary>Where linear fog is complete, in world units from the camera.</summary>
+    /// <summary>Where linear fog is complete, in world units from the camera; stored only, the window draws no fog.</summary>
     public static float fogEndDistance
     {
         get => s_fogEnd.Value;

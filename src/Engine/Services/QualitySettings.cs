@@ -25,21 +25,21 @@ public static class QualitySettings
     /// <summary>Texture resolution steps dropped (0 is full resolution, each step halves).</summary>
     public static int masterTextureLimit { get => State.masterTextureLimit; set => State.masterTextureLimit = value; }
 
-    /// <summary>Bones per vertex of skinned models.</summary>
+    /// <summary>Bones per vertex of skinned models; stored only, the window draws no skinned models.</summary>
     public static BlendWeights blendWeights { get => State.blendWeights; set => State.blendWeights = value; }
 
     /// <summary>Sharpness of slanted textures.</summary>
     public static AnisotropicFiltering anisotropicFiltering { get => State.anisotropicFiltering; set => State.anisotropicFiltering = value; }
 
-    /// <summary>How far from the camera shadows are drawn.</summary>
+    /// <summary>How far from the camera shadows are drawn (the blob shadows under renderers that cast them).</summary>
     public static float shadowDistance { get => State.shadowDistance; set => State.shadowDistance = value; }
 
-    /// <summary>Cascades of the directional light's shadow map: 0, 2 or 4.</summary>
+    /// <summary>Cascades of the directional light's shadow map: 0, 2 or 4; stored only, the window's shadows are blobs, not a shadow map.</summary>
     public static int shadowCascades { get => State.shadowCascades; set => State.shadowCascades = value; }
 
-    /// <summary>How the shadow map is fitted to the view.</summary>
+    /// <summary>How the shadow map is fitted to the view; stored only, the window's shadows are blobs, not a shadow map.</summary>
     public static ShadowProjection shadowProjection { get => State.shadowProjection; set => State.shadowProjection = value; }
 
-    /// <summary>Which shadows are drawn.</summary>
+    /// <summary>Which shadows are drawn: any level but <see cref="ShadowQuality.Disable"/> draws the blob shadows.</summary>
     public static ShadowQuality shadows { get => State.shadows; set => State.shadows = value; }
 }
