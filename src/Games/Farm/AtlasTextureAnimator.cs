@@ -1,3 +1,5 @@
+using Keepfield.Games.Common;
+
 namespace Keepfield.Games.Farm;
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed class AtlasTextureAnimator : Behaviour
     protected override void Awake()
     {
         startTime = Time.time;
-        _renderer = GetComponent<Renderer>() ?? throw new InvalidOperationException($"AtlasTextureAnimator on '{name}' needs a renderer.");
+        _renderer = SceneLookup.Own<Renderer>(this);
     }
 
     protected override void Update()

@@ -63,11 +63,6 @@ public static class FarmSave
     /// <summary>The career level the player should play next.</summary>
     public static int nextCareerLevel => levelAdvance + 1;
 
-    /// <summary>
-    /// The scene of career level n: "GameLevel-0" and the number below 10, else "GameLevel-" and the number.
-    /// </summary>
-    public static string CareerLevelScene(int n) => n < 10 ? "GameLevel-0" + n : "GameLevel-" + n;
-
     /// <summary>Whole seconds from <see cref="PrizeEpoch"/> to a moment, truncated towards zero.</summary>
     public static int PrizeTimestamp(DateTime utcNow) => (int)(utcNow - PrizeEpoch).TotalSeconds;
 }

@@ -1,3 +1,5 @@
+using Keepfield.Games.Common;
+
 namespace Keepfield.Games.Farm;
 
 /// <summary>Shows the coins on its own text when it is made; screens that change the coins reload themselves.</summary>
@@ -5,7 +7,7 @@ public sealed class MoneyController : Behaviour
 {
     protected override void Awake()
     {
-        var text = GetComponent<TextMesh>() ?? throw new InvalidOperationException($"MoneyController on '{name}' needs a TextMesh.");
+        var text = SceneLookup.Own<TextMesh>(this);
         text.text = FarmSave.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

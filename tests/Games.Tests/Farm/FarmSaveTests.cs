@@ -6,15 +6,6 @@ namespace Keepfield.Games.Tests.Farm;
 public sealed class FarmSaveTests
 {
     [Theory]
-    [InlineData(1, "GameLevel-01")]
-    [InlineData(7, "GameLevel-07")]
-    [InlineData(9, "GameLevel-09")]
-    [InlineData(10, "GameLevel-10")]
-    [InlineData(12, "GameLevel-12")]
-    public void Career_level_scenes_pad_numbers_below_ten(int level, string scene) =>
-        Assert.Equal(scene, FarmSave.CareerLevelScene(level));
-
-    [Theory]
     [InlineData("1970-01-01T08:00:00Z", 0)]
     [InlineData("1970-01-01T09:00:00.999Z", 3600)]
     [InlineData("1970-01-01T07:59:59.5Z", 0)]
