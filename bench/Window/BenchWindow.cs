@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Keepfield.App;
 using Keepfield.Content;
+using Keepfield.Engine.Audio;
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Desktop;
+using Keepfield.Engine.Rendering;
 using Keepfield.Engine.Scenes;
 using Keepfield.Engine.Services;
 using Keepfield.Engine.Storage;
@@ -22,7 +24,8 @@ sealed class BenchWindow : IBenchWindow, IDisposable
     readonly WindowBenchmark _benchmark;
     readonly TextWriter _output;
 
-    BenchWindow(string data, DesktopPlatform window, BuildList buildList, WindowBenchmark benchmark, (int width, int height) size, TextWriter output)
+    BenchWindow(string data, DesktopPlatform window, BuildList buildList, ArtCatalog art, SoundCatalog sounds, WindowBenchmark benchmark, (int width, int height) size,
+        TextWriter output)
     {
         _data = data;
         _window = window;
@@ -35,6 +38,8 @@ sealed class BenchWindow : IBenchWindow, IDisposable
             platform = _platform,
             store = new MemoryKeyValueStore(),
             buildList = buildList,
+            art = art,
+            sounds = sounds,
             logSink = new MemoryLogSink(),
             seed = 1,
             screenWidth = size.width,
@@ -54,7 +59,9 @@ sealed class BenchWindow : IBenchWindow, IDisposable
     {
         var dimensions = size ?? (1280, 720);
         var data = Directory.CreateTempSubdirectory("keepfield-bench-").FullName;
-        var window = new DesktopPlatform(new DesktopOptions { dataPath = data, size = dimensions, unlimitedFrameRate = true, log = _ => { } });
+        var art = GameModules.CreateArt();
+        var sounds = GameModules.CreateSounds();
+        var window = new DesktopPlatform(new DesktopOptions { dataPath = data, size = dimensions, unlimitedFrameRate = true, log = _ => { }, art = art, sounds = sounds });
         if (!window.Open(out var error))
         {
             window.Dispose();
@@ -62,7 +69,7 @@ sealed class BenchWindow : IBenchWindow, IDisposable
             output.WriteLine(error);
             return null;
         }
-        return new BenchWindow(data, window, buildList, benchmark, dimensions, output);
+        return new BenchWindow(data, window, buildList, art, sounds, benchmark, dimensions, output);
     }
 
     /// <summary>Loads the scene, runs the benchmark in it and writes a picture of its last frame when a file is given; returns the exit code.</summary>

@@ -1,8 +1,10 @@
 using Keepfield.Content;
+using Keepfield.Engine.Audio;
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Desktop;
 using Keepfield.Engine.Desktop.Window;
 using Keepfield.Engine.Input;
+using Keepfield.Engine.Rendering;
 using Keepfield.Engine.Services;
 using Keepfield.Engine.Storage;
 using Microsoft.Data.Sqlite;
@@ -43,6 +45,9 @@ public static class Launcher
 
         // Everything that can be checked without a window is checked first, so a mistake never flashes one open.
         var buildList = GameBuildList.Create();
+        // The window and the runtime share one catalog of each: the window paints and plays what the scenes name.
+        var art = GameModules.CreateArt();
+        var sounds = GameModules.CreateSounds();
         int? start = StartScene.Resolve(buildList, options.scene, options.level, out error, out var note);
         if (start is null) return Refuse(UsageError, error!);
         startup?.Mark("scene list made");
@@ -80,6 +85,7 @@ public static class Launcher
             : new DesktopPlatform(new DesktopOptions
             {
                 dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = log.Info, mark = startup is null ? null : startup.Mark,
+                art = art, sounds = sounds, icon = GameModules.WindowIcon,
             });
         string? cannotOpen = null;
         bool windowOpen = desktop is null || desktop.Open(out cannotOpen);
@@ -99,12 +105,12 @@ public static class Launcher
             Console.Error.WriteLine(cannotOpen);
             return CannotRun;
         }
-        int code = Play(options, buildList, start.Value, note, script, store, dataPath, desktop, log, startup);
+        int code = Play(options, buildList, art, sounds, start.Value, note, script, store, dataPath, desktop, log, startup);
         if (startup is not null) ReportStartup(startup, buildList, start.Value);
         return code;
     }
 
-    static int Play(LaunchOptions options, Engine.Scenes.BuildList buildList, int start, string? note, InputScriptPlayer? script, IKeyValueStore store,
+    static int Play(LaunchOptions options, Engine.Scenes.BuildList buildList, ArtCatalog art, SoundCatalog sounds, int start, string? note, InputScriptPlayer? script, IKeyValueStore store,
         string dataPath, DesktopPlatform? desktop, AppLog log, StartupTimes? startup)
     {
         IPlatform platform = desktop is not null ? desktop : new HeadlessPlatform();
@@ -121,6 +127,8 @@ public static class Launcher
             clock = clock,
             store = store,
             buildList = buildList,
+            art = art,
+            sounds = sounds,
             logSink = log,
             seed = options.seed ?? Environment.TickCount,
             screenWidth = width,

@@ -1,8 +1,8 @@
 namespace Keepfield.Content;
 
 /// <summary>
-/// One game mode as the program sees it: the scenes it builds, where a player finds it on the menus, and the
-/// benchmarks it runs in the window.
+/// One game mode as the program sees it: the scenes it builds, the pictures and sounds they name, where a player
+/// finds it on the menus, and the benchmarks it runs in the window.
 /// A mode's scenes, behaviours' wiring, pictures and sounds live in its own folders; the program learns of the
 /// mode only through this type and its row in <see cref="GameModules"/>.
 /// </summary>
@@ -19,4 +19,10 @@ public abstract class GameModule
 
     /// <summary>The benchmarks this mode runs in the real window, each behind its own flag of the window benchmark program.</summary>
     public virtual IReadOnlyList<WindowBenchmark> windowBenchmarks => [];
+
+    /// <summary>Adds the pictures this mode's scenes name and no other mode paints; the shared UI kit and world materials are there already.</summary>
+    public virtual void AddArt(ArtCatalog art) { }
+
+    /// <summary>Adds the sounds this mode's scenes name and no other mode makes; the shared click is there already.</summary>
+    public virtual void AddSounds(SoundCatalog sounds) { }
 }

@@ -1,5 +1,7 @@
 using Keepfield.Content.Campaign;
 using Keepfield.Content.CastleBattle;
+using Keepfield.Content.Common.Pictures;
+using Keepfield.Content.Common.Sounds;
 using Keepfield.Content.MassBattle;
 
 namespace Keepfield.Content;
@@ -14,4 +16,25 @@ public static class GameModules
         new CastleBattleModule(),
         new MassBattleModule(),
     ];
+
+    /// <summary>The picture the program's window shows as its icon.</summary>
+    public const string WindowIcon = "shield";
+
+    /// <summary>Every picture the modes' scenes name: the shared UI kit, icons and world materials, then each mode's own.</summary>
+    public static ArtCatalog CreateArt()
+    {
+        var art = new ArtCatalog();
+        CommonPictures.AddTo(art);
+        foreach (var module in all) module.AddArt(art);
+        return art;
+    }
+
+    /// <summary>Every sound the modes' scenes name: the shared click, then each mode's own.</summary>
+    public static SoundCatalog CreateSounds()
+    {
+        var sounds = new SoundCatalog();
+        CommonSounds.AddTo(sounds);
+        foreach (var module in all) module.AddSounds(sounds);
+        return sounds;
+    }
 }

@@ -1,3 +1,6 @@
+using Keepfield.Engine.Audio;
+using Keepfield.Engine.Rendering;
+
 namespace Keepfield.Engine.Desktop;
 
 /// <summary>How the desktop platform opens: the data folder for its settings and screenshots, and the command line's window choices.</summary>
@@ -17,6 +20,15 @@ public sealed class DesktopOptions
 
     /// <summary>Draw as many frames as the machine can, whatever vertical sync and frame-rate goal the game sets (benchmarks).</summary>
     public bool unlimitedFrameRate { get; init; }
+
+    /// <summary>The pictures textures name; the engine's own only when null. Give the runtime the same catalog.</summary>
+    public ArtCatalog? art { get; init; }
+
+    /// <summary>The sounds clips name; the engine's blip only when null. Give the runtime the same catalog.</summary>
+    public SoundCatalog? sounds { get; init; }
+
+    /// <summary>The art key of the window's icon; raylib's own icon when null.</summary>
+    public string? icon { get; init; }
 
     /// <summary>Called with the name of each step of opening, and of the first frame, the moment it is done (start-up timing).</summary>
     public Action<string>? mark { get; init; }

@@ -29,6 +29,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     QualityApplier? _quality;
     readonly bool _unlimited;
     readonly string _startupArtPath;
+    readonly Engine.Rendering.ArtCatalog _catalog;
+    readonly Engine.Audio.SoundCatalog _sounds;
+    readonly string? _icon;
     bool _open, _fullScreenSet, _framePending;
 
     /// <summary>Prepares the platform; nothing is shown until <see cref="Open"/>.</summary>
@@ -48,6 +51,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _unlimited = options.unlimitedFrameRate;
         _window = new DesktopWindow(settings, settingsPath, Log) { vSync = !_unlimited };
         _startupArtPath = Path.Combine(options.dataPath, StartupArt.FileName);
+        _catalog = options.art ?? new Engine.Rendering.ArtCatalog();
+        _sounds = options.sounds ?? new Engine.Audio.SoundCatalog();
+        _icon = options.icon;
     }
 
     /// <summary>Whether the player closed the window.</summary>
@@ -67,7 +73,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public bool Open(out string? error)
     {
         var font = FontSet.FindSystemFont();
-        _art = new ArtRegistry(Log);
+        _art = new ArtRegistry(_catalog, Log);
         _art.PaintAhead(StartupArt.Read(_startupArtPath));
         if (!_window.Open(out error))
         {
@@ -144,11 +150,18 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             // Opening the sound device can take a desktop's sound server a while; the first frame's sounds start
             // only after it is shown anyway, so it opens here, and the icon and the list of pictures the first frame
             // drew (painted ahead at the next start) follow, off the way to the first picture.
-            _audio.Open(Log);
-            _window.SetIcon();
+            _audio.Open(_sounds, Log);
+            if (_icon is not null) SetIcon(_icon);
             StartupArt.Write(_startupArtPath, _art!.painted, Log);
         }
         _audio.Update(runtime);
+    }
+
+    void SetIcon(string name)
+    {
+        var icon = RaylibImage.From(_catalog.Paint(name, 64, 64, out _));
+        _window.SetIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>Shows the frame drawn last.</summary>

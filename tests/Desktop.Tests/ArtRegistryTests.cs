@@ -11,7 +11,29 @@ public sealed class ArtRegistryTests
     readonly List<int> _mipmaps = new();
     readonly List<RlColor[]> _pixels = new();
 
-    ArtRegistry Registry() => new(_log.Add, image =>
+    /// <summary>The engine's own pictures and two of a game's: a noisy meadow and a banded tower also called "keep".</summary>
+    static readonly ArtCatalog s_catalog = Catalog();
+
+    static ArtCatalog Catalog()
+    {
+        var art = new ArtCatalog();
+        art.Add("meadow", 256, 256, (w, h) =>
+        {
+            var image = new ImageBuffer(w, h, new Color32(80, 140, 60, 255));
+            image.Modulate(ImageBuffer.Noise(w, h, 1, 4f), 0.2f);
+            return image;
+        });
+        art.Add("tower", 64, 128, (w, h) =>
+        {
+            var image = new ImageBuffer(w, h, new Color32(150, 150, 140, 255));
+            for (int y = 0; y < h; y += 8) image.FillRect(0, y, w, 1, new Color32(90, 88, 82, 255));
+            return image;
+        });
+        art.AddAlias("keep", "tower");
+        return art;
+    }
+
+    ArtRegistry Registry() => new(s_catalog, _log.Add, image =>
     {
         _uploads.Add((image.Width, image.Height, Raylib_cs.Raylib.GetImageColor(image, 0, 0)));
         _mipmaps.Add(image.Mipmaps);
@@ -36,20 +58,31 @@ public sealed class ArtRegistryTests
     }
 
     [Theory]
-    [InlineData("grass")]
-    [InlineData("Castle Stone")]
-    [InlineData("coin.png")]
-    [InlineData("icon-skull")]
-    [InlineData("button")]
+    [InlineData("meadow")]
+    [InlineData("Meadow.png")]
+    [InlineData("KEEP")]
+    [InlineData("default_particle")]
+    [InlineData("white")]
     public void Known_names_and_their_spellings_paint_without_a_report(string name)
     {
         using var art = Registry();
 
         art.Get(name, 64, 64);
 
-        Assert.True(ArtNames.IsKnown(name));
+        Assert.True(s_catalog.IsKnown(name));
         Assert.Empty(_log);
         Assert.NotEqual(new RlColor(255, 0, 220, 255), _uploads[0].corner);
+    }
+
+    [Fact]
+    public void The_uploaded_picture_is_the_catalog_s_painting_pixel_for_pixel()
+    {
+        using var art = Registry();
+
+        art.Get("tower", 16, 32);
+
+        var painted = s_catalog.Paint("tower", 16, 32, out _).pixels.ToArray().Select(p => new RlColor(p.r, p.g, p.b, p.a));
+        Assert.Equal(painted, _pixels[0]);
     }
 
     [Fact]
@@ -57,10 +90,14 @@ public sealed class ArtRegistryTests
     {
         using var art = Registry();
 
-        foreach (var (name, (w, h)) in ArtNames.known) art.Get(name, w, h);
+        foreach (var key in s_catalog.keys)
+        {
+            s_catalog.TryGetSize(key, out int w, out int h);
+            art.Get(key, w, h);
+        }
 
         Assert.Empty(_log);
-        Assert.Equal(ArtNames.known.Count, art.count);
+        Assert.Equal(s_catalog.keys.Count, art.count);
     }
 
     [Fact]
@@ -68,9 +105,9 @@ public sealed class ArtRegistryTests
     {
         using var art = Registry();
 
-        art.Get("grass", 256, 256);
+        art.Get("meadow", 256, 256);
         art.textureLimit = 2;
-        art.Get("grass", 256, 256);
+        art.Get("meadow", 256, 256);
 
         Assert.Equal([(256, 256), (64, 64)], _uploads.Select(u => (u.width, u.height)));
     }
@@ -86,7 +123,7 @@ public sealed class ArtRegistryTests
         using var art = Registry();
         art.anisotropy = anisotropy;
 
-        art.Get("grass", 256, 256, filter);
+        art.Get("meadow", 256, 256, filter);
 
         Assert.Equal(levels, Assert.Single(_mipmaps));
     }
@@ -94,15 +131,15 @@ public sealed class ArtRegistryTests
     [Fact]
     public void A_picture_painted_ahead_is_the_picture_painted_on_demand_and_is_listed_once()
     {
-        using (var plain = Registry()) plain.Get("castle-stone", 64, 64);
+        using (var plain = Registry()) plain.Get("meadow", 64, 64);
         using var art = Registry();
 
-        art.PaintAhead([("Castle Stone", 64, 64), ("no such picture", 8, 8), ("grass", 0, 5), ("wood", 32, 32)]);
-        art.Get("castle-stone", 64, 64);
-        art.Get("castle-stone", 64, 64);
+        art.PaintAhead([("Meadow", 64, 64), ("no such picture", 8, 8), ("tower", 0, 5), ("keep", 32, 32)]);
+        art.Get("meadow", 64, 64);
+        art.Get("meadow", 64, 64);
 
         Assert.Equal(_pixels[0], _pixels[1]);
-        Assert.Equal([("castle-stone", 64, 64)], art.painted);
-        // The wood painted ahead and never asked for is freed with the registry.
+        Assert.Equal([("meadow", 64, 64)], art.painted);
+        // The tower painted ahead and never asked for is freed with the registry.
     }
 }

@@ -1,3 +1,4 @@
+using Keepfield.Engine.Audio;
 using Keepfield.Engine.Core;
 using Keepfield.Engine.Input;
 using Keepfield.Engine.Math;
@@ -19,8 +20,9 @@ public sealed class TestHost : IDisposable
     Vector2 _scroll;
     readonly List<Touch> _touches = new();
 
-    /// <summary>Creates a host with an empty scene.</summary>
-    public TestHost(int seed = 1, int width = 1280, int height = 720, BuildList? buildList = null, IKeyValueStore? store = null, bool touchControls = false)
+    /// <summary>Creates a host with an empty scene; without catalogs it knows only the engine's own pictures and sounds.</summary>
+    public TestHost(int seed = 1, int width = 1280, int height = 720, BuildList? buildList = null, IKeyValueStore? store = null, bool touchControls = false,
+        ArtCatalog? art = null, SoundCatalog? sounds = null)
     {
         log = new MemoryLogSink();
         // Nothing a test does may reach the player's real data folder.
@@ -32,6 +34,8 @@ public sealed class TestHost : IDisposable
             wallClock = wallClock,
             store = store ?? new MemoryKeyValueStore(),
             buildList = buildList,
+            art = art,
+            sounds = sounds,
             logSink = log,
             seed = seed,
             screenWidth = width,

@@ -1,3 +1,5 @@
+using Keepfield.Content.Campaign.Sounds;
+
 namespace Keepfield.Content.Campaign;
 
 /// <summary>The campaign shell: the start-up scene, the title, both level selects and the two level-script levels.</summary>
@@ -16,4 +18,7 @@ public sealed class CampaignModule : GameModule
         new(SceneTable.Level(15), () => new PathLevelScene(PathLevels.Level15)),
         new(SceneTable.Level(16), () => new PathLevelScene(PathLevels.Level16)),
     ];
+
+    /// <inheritdoc />
+    public override void AddSounds(SoundCatalog sounds) => CampaignSounds.AddTo(sounds);
 }

@@ -1,3 +1,6 @@
+using Keepfield.Content.CastleBattle.Pictures;
+using Keepfield.Content.CastleBattle.Sounds;
+
 namespace Keepfield.Content.CastleBattle;
 
 /// <summary>The single-player castle battles: levels 1 to 12 and 19 to 21.</summary>
@@ -12,4 +15,10 @@ public sealed class CastleBattleModule : GameModule
 
     /// <inheritdoc />
     public override IReadOnlyList<WindowBenchmark> windowBenchmarks => [CastleBattleWindowBench.benchmark];
+
+    /// <inheritdoc />
+    public override void AddArt(ArtCatalog art) => CastleBattlePictures.AddTo(art);
+
+    /// <inheritdoc />
+    public override void AddSounds(SoundCatalog sounds) => CastleBattleSounds.AddTo(sounds);
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ArtCatalog = Keepfield.Engine.Rendering.ArtCatalog;
 
 namespace Keepfield.Engine.Desktop.Art;
 
@@ -21,9 +22,9 @@ public sealed partial class ArtRegistry
         ArgumentNullException.ThrowIfNull(pictures);
         foreach (var (name, width, height) in pictures)
         {
-            var key = ArtNames.Normalise(name);
-            if (width < 1 || height < 1 || width > 4096 || height > 4096 || !ArtNames.known.ContainsKey(key) || _ahead.ContainsKey((key, width, height))) continue;
-            _ahead[(key, width, height)] = Task.Run(() => ArtPainter.Paint(key, width, height, out _));
+            var key = Key(name);
+            if (width < 1 || height < 1 || width > ArtCatalog.MaxSize || height > ArtCatalog.MaxSize || !_catalog.IsKnown(key) || _ahead.ContainsKey((key, width, height))) continue;
+            _ahead[(key, width, height)] = Task.Run(() => RaylibImage.From(_catalog.Paint(key, width, height, out _)));
         }
     }
 

@@ -1,14 +1,16 @@
 using Raylib_cs;
+using ArtCatalog = Keepfield.Engine.Rendering.ArtCatalog;
 using EngineTexture = Keepfield.Engine.Rendering.Texture;
 using FilterMode = Keepfield.Engine.Rendering.FilterMode;
 using TextureWrapMode = Keepfield.Engine.Rendering.TextureWrapMode;
 
 namespace Keepfield.Engine.Desktop.Art;
 
-/// <summary>The GPU textures of the procedural art, painted and uploaded the first time a name is drawn at a size.</summary>
+/// <summary>The GPU textures of the game's pictures, painted from the art catalog and uploaded the first time a name is drawn at a size.</summary>
 /// <remarks>
-/// An unknown name is drawn as a magenta checker and reported once in the log, so a typo in a scene shows on screen
-/// without stopping the game. The texture size limit halves painted textures once per step, as a low quality level does.
+/// An unknown name is drawn as the catalog's magenta checker and reported once in the log, so a typo in a scene shows
+/// on screen without stopping the game. The texture size limit halves painted textures once per step, as a low
+/// quality level does.
 /// </remarks>
 public sealed partial class ArtRegistry : IDisposable
 {
@@ -21,23 +23,28 @@ public sealed partial class ArtRegistry : IDisposable
     }
 
     readonly Dictionary<(string key, int width, int height, int limit), Entry> _entries = new();
+    // Textures are drawn by name every frame; each spelling is brought to its key once.
+    readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
     readonly HashSet<string> _reportedUnknown = new();
+    readonly ArtCatalog _catalog;
     readonly Action<string> _log;
     readonly Func<Image, Texture2D> _upload;
     readonly Action<Texture2D> _unload;
     readonly bool _gpu;
 
-    /// <summary>A registry that uploads through raylib (needs an open window).</summary>
-    public ArtRegistry(Action<string> log) : this(log, Raylib.LoadTextureFromImage, Raylib.UnloadTexture, gpu: true) { }
+    /// <summary>A registry of a catalog's pictures that uploads through raylib (needs an open window).</summary>
+    public ArtRegistry(ArtCatalog catalog, Action<string> log) : this(catalog, log, Raylib.LoadTextureFromImage, Raylib.UnloadTexture, gpu: true) { }
 
     /// <summary>A registry with its own upload step (tests hand out fake textures).</summary>
-    public ArtRegistry(Action<string> log, Func<Image, Texture2D> upload, Action<Texture2D> unload) : this(log, upload, unload, gpu: false) { }
+    public ArtRegistry(ArtCatalog catalog, Action<string> log, Func<Image, Texture2D> upload, Action<Texture2D> unload) : this(catalog, log, upload, unload, gpu: false) { }
 
-    ArtRegistry(Action<string> log, Func<Image, Texture2D> upload, Action<Texture2D> unload, bool gpu)
+    ArtRegistry(ArtCatalog catalog, Action<string> log, Func<Image, Texture2D> upload, Action<Texture2D> unload, bool gpu)
     {
+        ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(upload);
         ArgumentNullException.ThrowIfNull(unload);
+        _catalog = catalog;
         _log = log;
         _upload = upload;
         _unload = unload;
@@ -55,13 +62,13 @@ public sealed partial class ArtRegistry : IDisposable
 
     /// <summary>The texture to draw for an engine texture; none draws as plain white.</summary>
     public Texture2D Get(EngineTexture? texture) =>
-        texture is null || texture._destroyed ? Get("white", 4, 4) : Get(texture.name, texture.width, texture.height, texture.filterMode, texture.wrapMode);
+        texture == null ? Get("white", 4, 4) : Get(texture.name, texture.width, texture.height, texture.filterMode, texture.wrapMode);
 
     /// <summary>The texture for a name at a size.</summary>
     public Texture2D Get(string name, int width, int height, FilterMode filterMode = FilterMode.Bilinear, TextureWrapMode wrapMode = TextureWrapMode.Clamp)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var key = ArtNames.Normalise(name);
+        var key = Key(name);
         int limit = System.Math.Clamp(textureLimit, 0, 3);
         var filter = FilterFor(filterMode);
         if (!_entries.TryGetValue((key, width, height, limit), out var entry))
@@ -70,7 +77,7 @@ public sealed partial class ArtRegistry : IDisposable
             int w = System.Math.Max(System.Math.Min(width, 4), width >> limit), h = System.Math.Max(System.Math.Min(height, 4), height >> limit);
             if (!TakeAhead(key, w, h, out var image))
             {
-                image = ArtPainter.Paint(key, w, h, out bool known);
+                image = RaylibImage.From(_catalog.Paint(key, w, h, out bool known));
                 if (!known && _reportedUnknown.Add(key)) _log($"No art is named '{name}'; a checker is drawn in its place.");
             }
             _painted.Add((key, w, h));
@@ -84,6 +91,12 @@ public sealed partial class ArtRegistry : IDisposable
         }
         Apply(entry, filter, wrapMode);
         return entry.texture;
+    }
+
+    string Key(string name)
+    {
+        if (!_keys.TryGetValue(name, out var key)) _keys[name] = key = _catalog.Normalise(name);
+        return key;
     }
 
     TextureFilter FilterFor(FilterMode mode) => mode switch

@@ -32,12 +32,14 @@ sealed class AudioPlayer : IDisposable
     // raylib streams a WAV from memory as it plays, so the bytes live in native memory until the player closes.
     readonly Dictionary<(string, float), (IntPtr data, int length)> _wavCache = new();
     SoundRegistry? _sounds;
+    SoundCatalog? _catalog;
 
     /// <summary>Whether a sound device is open.</summary>
     public bool ready { get; private set; }
 
-    public void Open(Action<string> log)
+    public void Open(SoundCatalog catalog, Action<string> log)
     {
+        _catalog = catalog;
         Raylib.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
@@ -45,7 +47,7 @@ sealed class AudioPlayer : IDisposable
             log("No sound device could be opened; the game runs silent.");
             return;
         }
-        _sounds = new SoundRegistry(log);
+        _sounds = new SoundRegistry(catalog, log);
     }
 
     public void Update(Runtime runtime)
@@ -131,10 +133,10 @@ sealed class AudioPlayer : IDisposable
         var v = new Voice { source = source, clipName = clip.name, clipLength = clip.length, scale = scale };
         if (loop)
         {
-            var key = (SoundSynth.Normalise(clip.name), clip.length);
+            var key = (_catalog!.Normalise(clip.name), clip.length);
             if (!_wavCache.TryGetValue(key, out var wav))
             {
-                var bytes = WaveFile.Encode(SoundSynth.ToPcm16(SoundSynth.Make(clip.name, clip.length, out _)), SoundSynth.SampleRate);
+                var bytes = WaveFile.Encode(_catalog.Make(clip.name, clip.length, out _).ToPcm16(), SoundBuffer.SampleRate);
                 var data = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
                 Marshal.Copy(bytes, 0, data, bytes.Length);
                 _wavCache[key] = wav = (data, bytes.Length);

@@ -1,8 +1,9 @@
+using Keepfield.Engine.Audio;
 using Raylib_cs;
 
 namespace Keepfield.Engine.Desktop.Sound;
 
-/// <summary>The loaded sounds: each named clip synthesised and loaded the first time it plays, with spare copies for overlapping plays.</summary>
+/// <summary>The loaded sounds: each named clip made from the sound catalog and loaded the first time it plays, with spare copies for overlapping plays.</summary>
 sealed unsafe class SoundRegistry : IDisposable
 {
     sealed class Clip
@@ -16,8 +17,13 @@ sealed unsafe class SoundRegistry : IDisposable
     readonly Dictionary<(string key, int lengthMs), Clip> _clips = new();
     readonly HashSet<string> _reportedUnknown = new();
     readonly Action<string> _log;
+    readonly SoundCatalog _catalog;
 
-    public SoundRegistry(Action<string> log) => _log = log;
+    public SoundRegistry(SoundCatalog catalog, Action<string> log)
+    {
+        _catalog = catalog;
+        _log = log;
+    }
 
     /// <summary>A sound of a clip to play on one voice; give it back with <see cref="Release"/> when the voice ends.</summary>
     public Raylib_cs.Sound Rent(string name, float lengthSeconds)
@@ -42,19 +48,19 @@ sealed unsafe class SoundRegistry : IDisposable
         else clip.spare.Push(sound);
     }
 
-    static (string, int) Key(string name, float lengthSeconds) => (SoundSynth.Normalise(name), (int)MathF.Round(lengthSeconds * 1000));
+    (string, int) Key(string name, float lengthSeconds) => (_catalog.Normalise(name), (int)MathF.Round(lengthSeconds * 1000));
 
     Clip Load(string name, float lengthSeconds)
     {
         var key = Key(name, lengthSeconds);
         if (_clips.TryGetValue(key, out var clip)) return clip;
-        var samples = SoundSynth.ToPcm16(SoundSynth.Make(name, lengthSeconds, out bool known));
+        var samples = _catalog.Make(name, lengthSeconds, out bool known).ToPcm16();
         if (!known && _reportedUnknown.Add(key.Item1)) _log($"No sound is named '{name}'; a blip plays in its place.");
         Raylib_cs.Sound sound;
         fixed (short* data = samples)
         {
             // SampleCount counts frames (one sample per channel), as raylib reads it.
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundBuffer.SampleRate, SampleSize = 16, Channels = 1, Data = data };
             sound = Raylib.LoadSoundFromWave(wave);
         }
         clip = new Clip { main = sound };

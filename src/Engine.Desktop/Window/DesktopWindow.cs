@@ -64,13 +64,10 @@ public sealed class DesktopWindow : IDisposable
         return true;
     }
 
-    /// <summary>Gives the open window the game's shield as its icon.</summary>
-    public void SetIcon()
+    /// <summary>Gives the open window a picture as its icon.</summary>
+    public void SetIcon(Image icon)
     {
-        if (!_open) return;
-        var icon = Art.ArtPainter.Paint("shield", 64, 64, out _);
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
+        if (_open) Raylib.SetWindowIcon(icon);
     }
 
     static bool OnSomeMonitor(int x, int y)
