@@ -14,4 +14,7 @@ public sealed class ScreenState
 
     /// <summary>Dots per inch of the display.</summary>
     public float dpi { get; set; } = 96f;
+
+    /// <summary>Seconds without input before the device may dim the screen, or a <c>SleepTimeout</c> constant.</summary>
+    public int sleepTimeout { get; set; } = -2;
 }

@@ -20,4 +20,15 @@ public static class Screen
 
     /// <summary>Dots per inch of the display.</summary>
     public static float dpi => Runtime.Current.screen.dpi;
+
+    /// <summary>
+    /// How long the device may go without input before it dims the screen: <see cref="SleepTimeout.NeverSleep"/>,
+    /// <see cref="SleepTimeout.SystemSetting"/> or seconds. A desktop's screen saver already waits for the player's
+    /// own mouse and keys, so the desktop keeps the wish and needs nothing more.
+    /// </summary>
+    public static int sleepTimeout
+    {
+        get => Runtime.Current.screen.sleepTimeout;
+        set => Runtime.Current.screen.sleepTimeout = value;
+    }
 }
