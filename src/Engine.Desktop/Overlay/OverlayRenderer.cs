@@ -16,6 +16,8 @@ sealed partial class OverlayRenderer(ArtRegistry art, FontSet fonts) : IDisposab
     readonly ArtRegistry _art = art;
     readonly FontSet _fonts = fonts;
     readonly List<Graphic> _graphics = new();
+    // The shadows and outlines of the graphic being drawn.
+    readonly List<Shadow> _effects = new();
     int _screenHeight;
 
     public void Draw(Runtime runtime)
@@ -41,9 +43,10 @@ sealed partial class OverlayRenderer(ArtRegistry art, FontSet fonts) : IDisposab
         var color = g.GetDrawColor();
         if (color.a <= 0.002f) return;
         // Shadows and outlines are the same graphic drawn again behind it, offset, in their own colour.
-        foreach (var c in g.gameObject.components)
+        g.gameObject.GetComponents(_effects);
+        foreach (var effect in _effects)
         {
-            if (c is not Shadow effect || !effect.isActiveAndEnabled) continue;
+            if (!effect.isActiveAndEnabled) continue;
             var ec = effect.effectColor;
             if (effect.useGraphicAlpha) ec.a *= color.a;
             foreach (var offset in effect.GetOffsets()) DrawGraphicBody(g, ec, offset.x, -offset.y);

@@ -13,7 +13,7 @@ static class SceneLighting
     {
         Light? first = null;
         foreach (var light in registry.lights)
-            if (light.type == LightType.Directional && light.isActiveAndEnabled && (first is null || light._order < first._order)) first = light;
+            if (light.type == LightType.Directional && light.isActiveAndEnabled && (first is null || light.order < first.order)) first = light;
         if (first is null) return (DefaultDirection, new Vector3(1f));
         var f = first.transform.forward;
         var direction = new Vector3(f.x, f.y, f.z);

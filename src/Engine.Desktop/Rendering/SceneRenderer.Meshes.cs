@@ -68,7 +68,7 @@ sealed partial class SceneRenderer
             for (int i = 0; i < parts.Length; i++)
             {
                 ref readonly var part = ref parts[i];
-                var material = renderer.GetDrawnMaterial(i < renderer.materialCount ? i : 0);
+                var material = renderer.GetDrawnMaterial(i < renderer.drawnMaterialCount ? i : 0);
                 var partWorld = placed is null ? world : placed[i] * world;
                 var shape = ShapeOf(part.shape);
                 if (MeshLod.IsRound(shape)) shape = MeshLod.For(shape, PixelsAcross(shape, partWorld, depth));
@@ -92,7 +92,7 @@ sealed partial class SceneRenderer
     /// <summary>Draws a far, plain, opaque object as a flat shape in the colour it shows from above (see <see cref="SeenFromAbove"/>).</summary>
     bool TryStandIn(MeshRenderer renderer, Mesh mesh, Vector3 centre, Vector3 extents)
     {
-        int materials = renderer.materialCount;
+        int materials = renderer.drawnMaterialCount;
         var shared = renderer.GetDrawnMaterial(0);
         for (int i = 0, n = mesh.partCount; i < n; i++)
         {

@@ -70,7 +70,7 @@ sealed class AudioPlayer : IDisposable
         _ended.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (v.source._destroyed)
+            if (v.source == null)
             {
                 _ended.Add(id);
                 continue;
@@ -107,7 +107,7 @@ sealed class AudioPlayer : IDisposable
         {
             case AudioEventKind.Play:
             case AudioEventKind.PlayOneShot:
-                if (e.clip is null || e.clip._destroyed) return;
+                if (e.clip == null) return;
                 Start(e.voice, e.source, e.clip, e.kind == AudioEventKind.Play && e.source.loop, e.kind == AudioEventKind.Play ? 1f : e.volumeScale);
                 break;
             case AudioEventKind.Stop:

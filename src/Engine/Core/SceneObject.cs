@@ -182,6 +182,15 @@ public sealed class SceneObject : Object
         return result.ToArray();
     }
 
+    /// <summary>Fills a list with every component of a type on this object, clearing it first, so a caller that asks every frame allocates nothing.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c._destroyed) results.Add(t);
+    }
+
     /// <summary>The first component of a type on this object or its descendants (depth first).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

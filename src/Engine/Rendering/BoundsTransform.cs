@@ -5,9 +5,10 @@ using M4 = System.Numerics.Matrix4x4;
 namespace Keepfield.Engine.Rendering;
 
 /// <summary>Boxes carried from one space into another.</summary>
-internal static class BoundsTransform
+/// <remarks>A renderer drawing thousands of objects takes each one's world matrix once and carries its mesh's box with it.</remarks>
+public static class BoundsTransform
 {
-    /// <summary>The box around a box after a transformation (row-vector convention).</summary>
+    /// <summary>The axis-aligned box around a box after a transformation (row vectors, as <see cref="Core.Transform.localToWorldMatrix"/> gives).</summary>
     public static Bounds Apply(in Bounds b, in M4 m)
     {
         // The extents of a transformed box are the absolute matrix applied to the extents.

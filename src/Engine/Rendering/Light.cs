@@ -19,6 +19,9 @@ public sealed class Light : Behaviour
     [SerializeField] float _shadowStrength = 1f;
     internal int _renderIndex = -1;
 
+    /// <summary>Where the light comes among lights: one made earlier has a smaller number (the first directional light is the sun).</summary>
+    public long order => _order;
+
     /// <summary>The light's shape.</summary>
     public LightType type
     {

@@ -8,8 +8,8 @@ public sealed class MeshRenderer : Renderer
 {
     MeshFilter? _filter;
 
-    /// <summary>The shape drawn: the mesh of the mesh filter on the same object, or null.</summary>
-    internal Mesh? drawnMesh
+    /// <summary>The shape drawn: the shared mesh of the mesh filter on the same object, or null; reading it makes no copy.</summary>
+    public Mesh? drawnMesh
     {
         get
         {

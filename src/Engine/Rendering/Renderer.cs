@@ -80,11 +80,11 @@ public abstract class Renderer : Component
         set => _materials = value is null ? new Material?[1] : (Material?[])value.Clone();
     }
 
-    /// <summary>Number of material slots.</summary>
-    internal int materialCount => _materials.Length;
+    /// <summary>How many material slots the renderer has (one per part of its mesh; a part past the last slot is drawn with the first).</summary>
+    public int drawnMaterialCount => _materials.Length;
 
-    /// <summary>The material drawn in a slot, without making a copy.</summary>
-    internal Material? GetDrawnMaterial(int slot) => (uint)slot < (uint)_materials.Length ? Alive(_materials[slot]) : null;
+    /// <summary>The material a slot is drawn with, as it is: no copy is made and nothing allocated; null for an empty slot, a destroyed material or a slot past the last.</summary>
+    public Material? GetDrawnMaterial(int slot) => (uint)slot < (uint)_materials.Length ? Alive(_materials[slot]) : null;
 
     /// <summary>Whether and how the renderer casts shadows.</summary>
     public ShadowCastingMode shadowCasting

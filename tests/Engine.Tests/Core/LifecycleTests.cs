@@ -104,6 +104,10 @@ public sealed class LifecycleTests
             Object.DestroyImmediate(parts[3]);
             go.AddComponent<Recorder>().id = "p6";
             Assert.Equal("p2 p3 p5 p6", Ids());
+            // The list form, for callers that ask every frame, starts the list afresh.
+            var into = new List<Recorder> { parts[0] };
+            go.GetComponents(into);
+            Assert.Equal("p2 p3 p5 p6", string.Join(" ", into.Select(r => r.id)));
             Assert.Equal("p2", go.GetComponent<Recorder>()!.id);
             Assert.Same(go.transform, go.GetComponent<Transform>());
         });

@@ -34,6 +34,31 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void The_drawn_materials_are_read_as_they_are_without_copies_or_allocation()
+    {
+        using var host = new TestHost();
+        host.Load(() => { });
+        host.Do(() =>
+        {
+            var banner = new Material("Banner");
+            var doomed = new Material("Doomed");
+            var r = Primitives.Create(PrimitiveType.Cube, "a").GetComponent<MeshRenderer>()!;
+            r.sharedMaterials = [banner, doomed, null];
+            Object.DestroyImmediate(doomed);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var slots = (r.drawnMaterialCount, r.GetDrawnMaterial(0), r.GetDrawnMaterial(1), r.GetDrawnMaterial(2), r.GetDrawnMaterial(3), r.GetDrawnMaterial(-1));
+            var box = BoundsTransform.Apply(r.drawnMesh!.bounds, r.transform.localToWorldMatrix);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal((3, banner, (Material?)null, (Material?)null, (Material?)null, (Material?)null), slots);
+            Assert.Equal(0, allocated);
+            Assert.Same(banner, r.sharedMaterial);
+            Near(r.bounds.extents, box.extents);
+        });
+    }
+
+    [Fact]
     public void A_clone_shares_the_material_until_it_asks_for_its_own()
     {
         using var host = new TestHost();
