@@ -51,6 +51,9 @@ public sealed class TestHost : IDisposable
     /// <summary>A temporary data folder of this host (created on first use by whoever writes there, removed on dispose).</summary>
     public string dataPath { get; }
 
+    /// <summary>The real-time clock of the runtime, which moves only as frames are stepped.</summary>
+    public ManualClock clock => _clock;
+
     /// <summary>The runtime under test.</summary>
     public Runtime runtime { get; }
 

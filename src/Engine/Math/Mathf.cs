@@ -31,6 +31,8 @@ public static class Mathf
         float d = Repeat(target - current, 360f);
         return d > 180f ? d - 360f : d;
     }
+    /// <summary>Interpolates between two angles in degrees the short way round, with t clamped to [0, 1].</summary>
+    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
     /// <summary>Wraps a value into [0, length).</summary>
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0, length);
     /// <summary>Absolute value.</summary>
