@@ -50,7 +50,9 @@ internal static class MessageCache
             foreach (var c in go.components)
             {
                 if (c is not Behaviour b) continue;
-                var t = Resolve(b.GetType(), name, hasArgument) ?? (hasArgument ? null : Resolve(b.GetType(), name, true));
+                // Either form of the method takes the message: without an argument a one-argument method gets null,
+                // and an argument is dropped for a method that takes none.
+                var t = Resolve(b.GetType(), name, hasArgument) ?? Resolve(b.GetType(), name, !hasArgument);
                 if (t is not null) receivers.Add((b, t));
             }
             entry = new Entry { name = name, hasArgument = hasArgument, receivers = receivers.ToArray() };

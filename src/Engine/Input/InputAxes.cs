@@ -19,6 +19,12 @@ public static class InputAxes
         new("Submit", None, KeyCode.Return, None, KeyCode.KeypadEnter, AxisSource.Keys, 1000, 1000, false),
         new("Submit", None, KeyCode.JoystickButton0, None, None, AxisSource.Keys, 1000, 1000, false),
         new("Cancel", None, KeyCode.Escape, None, KeyCode.JoystickButton1, AxisSource.Keys, 1000, 1000, false),
+        // The shooter's item slots and its pause key.
+        new("Inventory 1", None, KeyCode.Alpha1, None, None, AxisSource.Keys, 1000, 1000, false),
+        new("Inventory 2", None, KeyCode.Alpha2, None, None, AxisSource.Keys, 1000, 1000, false),
+        new("Inventory 3", None, KeyCode.Alpha3, None, None, AxisSource.Keys, 1000, 1000, false),
+        new("Pause", None, KeyCode.Escape, None, KeyCode.P, AxisSource.Keys, 1000, 1000, false),
+        new("Pause", None, KeyCode.JoystickButton7, None, None, AxisSource.Keys, 1000, 1000, false),
         new("Mouse X", None, None, None, None, AxisSource.MouseX, 0, 0.1f, false),
         new("Mouse Y", None, None, None, None, AxisSource.MouseY, 0, 0.1f, false),
         new("Mouse ScrollWheel", None, None, None, None, AxisSource.MouseWheel, 0, 0.1f, false),

@@ -19,6 +19,27 @@ public sealed class MessageTests
         }
     }
 
+    [Fact]
+    public void An_argument_is_dropped_for_a_method_that_takes_none_and_a_missing_one_reaches_a_method_that_takes_one_as_null()
+    {
+        using var host = new TestHost();
+        Taker t = null!;
+        host.Load(() => t = new SceneObject("t").AddComponent<Taker>());
+        host.Do(() =>
+        {
+            t.gameObject.SendMessage("Pause", 0f);
+            t.gameObject.SendMessage("Name");
+        });
+        Assert.Equal(["paused", "name <none>"], t.got);
+    }
+
+    sealed class Taker : Behaviour
+    {
+        public readonly List<string> got = new();
+        public void Pause() => got.Add("paused");
+        public void Name(string? value) => got.Add("name " + (value ?? "<none>"));
+    }
+
     sealed class Other : Behaviour
     {
         public int selected;
