@@ -15,6 +15,7 @@ internal sealed class Inbox : Behaviour
     public void HitEffect(SceneObject hitEffect) { got.Add("HitEffect"); effects.Add(hitEffect); }
     public void GetInFocus() => got.Add("GetInFocus");
     public void GetOutOfFocus() => got.Add("GetOutOfFocus");
+    protected override void OnMouseDown() => got.Add("OnMouseDown");
 
     public int Count(string prefix) => got.Count(g => g.StartsWith(prefix, StringComparison.Ordinal));
 }

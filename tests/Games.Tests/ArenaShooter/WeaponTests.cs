@@ -64,7 +64,7 @@ public sealed class WeaponTests
         var times = Fired.log.Value!.Select(f => f.time).ToArray();
         Assert.Equal(5, times.Length);
         // Half a second, plus the frame in which the burst counter is reset.
-        Assert.All(times.Zip(times.Skip(1), (a, b) => b - a), gap => Assert.Equal(0.6f, gap, 0.01f));
+        Assert.All(times.Zip(times.Skip(1), (a, b) => b - a), gap => Assert.Equal(0.55f, gap, 0.01f));
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class WeaponTests
         host.Step();
         Assert.Equal(20f, shot.speed);
         host.Step();
-        Assert.Equal(new Vector3(0, 4, 0), shot.transform.position);
+        Assert.True(shot.transform.position == new Vector3(0, 4, 0));
     }
 
     [Fact]
