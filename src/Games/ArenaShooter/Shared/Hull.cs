@@ -29,6 +29,16 @@ public static class Hull
         animation.Play(clip.name);
     }
 
+    /// <summary>Plays the hit clip; with an idle clip as well, waits for the hit clip to end and goes back to idle.</summary>
+    public static IEnumerator HitClip(SceneObject owner, AnimationClip? hitAnimation, AnimationClip? defaultAnimation)
+    {
+        if (hitAnimation == null) yield break;
+        Play(owner, hitAnimation);
+        if (defaultAnimation == null) yield break;
+        yield return new WaitForSeconds(hitAnimation.length);
+        Play(owner, defaultAnimation);
+    }
+
     /// <summary>The length of the default clip of an object's animation component, 0 without one.</summary>
     public static float DefaultClipLength(SceneObject owner)
     {

@@ -29,15 +29,7 @@ public abstract partial class OrbEnemyBase<TDrop>
     {
         health += changeValue;
         if (health > healthMax) health = healthMax;
-        if (changeValue < 0 && hitAnimation != null)
-        {
-            Hull.Play(gameObject, hitAnimation);
-            if (defaultAnimation != null)
-            {
-                yield return new WaitForSeconds(hitAnimation.length);
-                Hull.Play(gameObject, defaultAnimation);
-            }
-        }
+        if (changeValue < 0) yield return Hull.HitClip(gameObject, hitAnimation, defaultAnimation);
         Hull.UpdateBar(healthBar, barAnimation, health, healthMax);
         Hull.ShowLowHealth(lowHealthEffect, health, healthMax);
         if (health <= 0 && !isDead)

@@ -150,15 +150,7 @@ public abstract partial class OrbPlayerBase : Behaviour
         if (changeValue < 0)
         {
             rechargeDelayCount = 0;
-            if (hitAnimation != null)
-            {
-                Hull.Play(gameObject, hitAnimation);
-                if (defaultAnimation != null)
-                {
-                    yield return new WaitForSeconds(hitAnimation.length);
-                    Hull.Play(gameObject, defaultAnimation);
-                }
-            }
+            yield return Hull.HitClip(gameObject, hitAnimation, defaultAnimation);
         }
         Hull.UpdateBar(healthBar, barAnimation, health, healthMax);
         Hull.ShowLowHealth(lowHealthEffect, health, healthMax);
