@@ -9,7 +9,12 @@ public sealed class PlayerMoveScript : Behaviour
     /// <summary>This frame's steering, −1 to 1.</summary>
     public float dirX { get; private set; }
 
-    protected override void Start() => rb = SceneLookup.Own<Rigidbody2D>(this);
+    protected override void Start()
+    {
+        rb = SceneLookup.Own<Rigidbody2D>(this);
+        // The body is driven sideways only: gravity acts after each step's velocity is set and would sink it between steps.
+        rb.gravityScale = 0f;
+    }
 
     protected override void Update() => dirX = Input.GetAxis("Horizontal");
 

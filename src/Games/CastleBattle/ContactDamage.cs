@@ -6,6 +6,8 @@ internal static class ContactDamage
     public static void Hurt(Behaviour trigger, float damage)
     {
         var soldier = SceneLookup.Own<AgentControl3>(trigger);
-        soldier.lives -= Time.deltaTime * damage;
+        // Trigger callbacks run inside the physics step, where deltaTime is the step's length; a touch is worth the
+        // frame's own scaled time.
+        soldier.lives -= Time.unscaledDeltaTime * Time.timeScale * damage;
     }
 }

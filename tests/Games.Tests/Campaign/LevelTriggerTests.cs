@@ -122,6 +122,49 @@ public sealed class LevelTriggerTests
         });
     }
 
+    [Theory]
+    [InlineData(typeof(CupScript2), "Enemy", 49.5f)]
+    [InlineData(typeof(CupScript2), "Knight", 50f)]
+    [InlineData(typeof(CupScript3), "Knight", 49.5f)]
+    [InlineData(typeof(CupScript3), "Enemy", 50f)]
+    public void A_hurting_trigger_costs_its_soldier_one_frame_of_damage_per_touch_of_its_tag(Type script, string tag, float livesAfter)
+    {
+        // Frames of 1/60 s against physics steps of 1/50 s: a touch costs 30 / 60, not 30 / 50.
+        using var host = new TestHost();
+        var zone = Zone<AgentControl3>(host, soldier =>
+        {
+            soldier.lives = 50f;
+            soldier.gameObject.AddComponent<NavMeshAgent>();
+            if (script == typeof(CupScript2)) soldier.gameObject.AddComponent<CupScript2>().damage = 30f;
+            else soldier.gameObject.AddComponent<CupScript3>().damage = 30f;
+        });
+        Enter(host, tag);
+        Assert.Equal(livesAfter, host.Read(() => zone.lives), 4);
+    }
+
+    [Fact]
+    public void The_side_scrolling_mover_drives_its_body_sideways_at_five_a_second_and_never_lets_it_sink()
+    {
+        using var host = new TestHost { frameTime = 0.02 };
+        PlayerMoveScript mover = null!;
+        host.Load(() =>
+        {
+            var scout = new SceneObject("Scout");
+            scout.transform.position = new Vector3(0, 3, 0);
+            scout.AddComponent<Rigidbody2D>();
+            scout.AddComponent<BoxCollider2D>();
+            mover = scout.AddComponent<PlayerMoveScript>();
+        });
+        host.Step();
+        host.KeyDown("d");
+        host.StepSeconds(2);
+        var at = host.Read(() => mover.transform.position);
+        // The axis takes a moment to reach 1, so the body covers a little under 10 units in 2 s.
+        Assert.InRange(at.x, 8.5f, 10f);
+        Assert.Equal(3f, at.y, 4);
+        Assert.Equal(0f, host.Read(() => mover.rb.velocity.y));
+    }
+
     [Fact]
     public void A_kill_counter_zone_counts_every_unit_passing_through()
     {
