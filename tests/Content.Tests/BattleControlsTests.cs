@@ -32,6 +32,35 @@ public sealed class BattleControlsTests
     }
 
     [Fact]
+    public void The_settings_menu_puts_every_setting_back_to_its_default_after_asking()
+    {
+        using var host = ContentHost.Create();
+        host.Load("Level 2");
+        new BattleBot(host).Start();
+        var (aliasing, volume) = host.Read(() => (QualitySettings.antiAliasing, KeyValueStore.GetFloat("volume")));
+        host.ClickUi("Settings button");
+        host.ClickUi("Sound tab");
+        host.ClickUi("Mute button");
+        host.ClickUi("General tab");
+        host.ClickUi("Anti-aliasing dropdown");
+        host.Click(host.Read(() => SceneObject.Find("Anti-aliasing dropdown")!.GetComponent<Dropdown>()!.GetItemScreenRect(aliasing == 8 ? 1 : 3).center));
+        var changed = host.Read(() => (QualitySettings.antiAliasing, KeyValueStore.GetFloat("volume")));
+        Assert.NotEqual((aliasing, volume), changed);
+
+        host.ClickUi("Reset settings button");
+        host.ClickUi("Settings reset no button");
+        Assert.Equal(changed, host.Read(() => (QualitySettings.antiAliasing, KeyValueStore.GetFloat("volume"))));
+
+        host.ClickUi("Reset settings button");
+        host.ClickUi("Settings reset yes button");
+        Assert.Equal((aliasing, volume), host.Read(() => (QualitySettings.antiAliasing, KeyValueStore.GetFloat("volume"))));
+        Assert.Equal(aliasing, host.Read(() => KeyValueStore.GetInt("AntiAliasing")));
+        Assert.Equal(volume, host.Read(() => Object.FindObjectOfType<Settings>()!.volumeSlider.value));
+        // The menu stays open on its general tab, the question put away.
+        Assert.True(host.Read(() => Settings.settingsMenu!.activeSelf && SceneObject.Find("Settings reset confirm panel") == null));
+    }
+
+    [Fact]
     public void A_click_on_the_battlefield_right_after_starting_places_the_troop_while_the_start_panel_fades()
     {
         using var host = ContentHost.Create();

@@ -68,6 +68,41 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
+    public void Quitting_from_the_level_select_asks_first()
+    {
+        using var host = ContentHost.Create();
+        host.Load("Main Menu");
+        host.Step(2);
+        host.ClickUi("Quit button");
+        host.ClickUi("Quit no button");
+        Assert.False(host.runtime.quitRequested);
+        host.ClickUi("Quit button");
+        host.ClickUi("Quit yes button");
+        Assert.True(host.runtime.quitRequested);
+    }
+
+    [Fact]
+    public void The_more_modes_screen_resets_progress_after_asking_and_keeps_its_levels_open()
+    {
+        using var host = ContentHost.Create();
+        host.Do(() =>
+        {
+            KeyValueStore.SetInt("LevelPassed", 18);
+            KeyValueStore.SetInt("PlayerMoney", 300);
+        });
+        host.Load("Main Menu1");
+        host.Step(2);
+        host.ClickUi("Reset progress button");
+        host.ClickUi("Reset no button");
+        Assert.Equal(18, host.Read(() => KeyValueStore.GetInt("LevelPassed")));
+
+        host.ClickUi("Reset progress button");
+        host.ClickUi("Reset yes button");
+        Assert.False(host.Read(() => KeyValueStore.HasKey("LevelPassed") || KeyValueStore.HasKey("PlayerMoney")));
+        Assert.True(host.Read(() => new[] { 17, 18, 19 }.All(level => SceneObject.Find($"Level {level} button")!.GetComponent<Button>()!.IsInteractable())));
+    }
+
+    [Fact]
     public void The_more_modes_screen_opens_levels_17_to_19_on_a_fresh_start()
     {
         using var host = ContentHost.Create();

@@ -4,7 +4,7 @@ using Keepfield.Games.Campaign;
 
 namespace Keepfield.Content.Campaign;
 
-/// <summary>The level select ("Main Menu"): levels 1 to 14, opened by the record of won levels, and the progress reset.</summary>
+/// <summary>The level select ("Main Menu"): levels 1 to 14, opened by the record of won levels, the progress reset and the way out.</summary>
 public sealed class LevelSelectScene : SceneDefinition
 {
     /// <inheritdoc />
@@ -42,26 +42,13 @@ public sealed class LevelSelectScene : SceneDefinition
         select.level14Button = buttons[14];
 
         MenuButtons.Back(canvas, SceneTable.Title);
-        ResetButton(canvas, select);
-    }
-
-    /// <summary>The reset asks first: it erases every saved key of the game, not only the campaign's.</summary>
-    static void ResetButton(Transform canvas, MainManuControlScript select)
-    {
-        var confirm = Ui.Panel(canvas, "Reset confirm panel", new Color(0f, 0f, 0f, 0.7f), null).Fill();
-        var box = Ui.Panel(confirm.transform, "Reset window", Palette.PanelBack).At(Anchor.Center, Vector2.zero, new Vector2(620, 260)).transform;
-        Ui.Label(box, "Question", "Erase all progress?\nEvery won level, farm save, score and setting will be lost.", 24, Palette.TextLight)
-            .At(Anchor.Top, new Vector2(0, -24), new Vector2(580, 120));
-        var panel = confirm.gameObject;
-        Ui.Button(box, "Reset yes button", "Erase", () =>
-        {
-            select.resetPlayerPrefs();
-            panel.SetActive(false);
-        }, Palette.ButtonDanger, 24).At(Anchor.Bottom, new Vector2(-130, 24), new Vector2(220, 60));
-        Ui.Button(box, "Reset no button", "Keep", () => panel.SetActive(false), Palette.ButtonMain, 24).At(Anchor.Bottom, new Vector2(130, 24), new Vector2(220, 60));
-        panel.SetActive(false);
-
-        Ui.Button(canvas, "Reset progress button", "Reset progress", () => panel.SetActive(true), Palette.ButtonDanger, 22)
+        // The questions come last, so each covers the whole screen, its own button included.
+        Action askReset = null!, askQuit = null!;
+        Ui.Button(canvas, "Reset progress button", "Reset progress", () => askReset(), Palette.ButtonDanger, 22)
             .At(Anchor.BottomRight, new Vector2(-24, 24), new Vector2(220, 56));
+        Ui.Button(canvas, "Quit button", "Quit", () => askQuit(), Palette.ButtonPlain, 22)
+            .At(Anchor.BottomRight, new Vector2(-260, 24), new Vector2(160, 56));
+        askReset = MenuButtons.AskToResetProgress(canvas, select.resetPlayerPrefs);
+        askQuit = ConfirmPanel.Build(canvas, "Quit", "Quit the game?", "Quit", "Stay", select.endGame);
     }
 }

@@ -3,7 +3,7 @@ using Keepfield.Content.Common;
 
 namespace Keepfield.Content.Campaign;
 
-/// <summary>The level buttons of the level-select screens: number, name and a lock look when not yet open.</summary>
+/// <summary>The buttons of the level-select screens: levels (number, name and a lock look when not yet open), back, and the reset's question.</summary>
 public static class MenuButtons
 {
     /// <summary>A large button for a level: its number above its name.</summary>
@@ -15,6 +15,10 @@ public static class MenuButtons
         Ui.Label(button.transform, "Name", title, 16, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.Bottom, new Vector2(0, 8), new Vector2(150, 44));
         return button;
     }
+
+    /// <summary>The question both level-select screens ask before the progress reset, which erases every saved key of the game.</summary>
+    public static Action AskToResetProgress(Transform canvas, Action reset) =>
+        ConfirmPanel.Build(canvas, "Reset", "Erase all progress?\nEvery won level, farm save, score and setting will be lost.", "Erase", "Keep", reset);
 
     /// <summary>A back button in the lower left corner.</summary>
     public static Button Back(Transform parent, string scene) =>

@@ -4,7 +4,7 @@ using Keepfield.Games.Campaign;
 
 namespace Keepfield.Content.Campaign;
 
-/// <summary>The second level select ("Main Menu1"): levels 17 to 19 and a button for each other mode that has one.</summary>
+/// <summary>The second level select ("Main Menu1"): levels 17 to 19, a button for each other mode that has one, and the progress reset.</summary>
 public sealed class MoreModesScene : SceneDefinition
 {
     /// <inheritdoc />
@@ -33,5 +33,9 @@ public sealed class MoreModesScene : SceneDefinition
             Ui.Label(window, mode.buttonName + " hint", mode.hint, 17, Palette.TextDim).At(Anchor.Top, new Vector2(x, -366), new Vector2(280, 30));
         }
         MenuButtons.Back(canvas, SceneTable.Title);
+        Action askReset = null!;
+        Ui.Button(canvas, "Reset progress button", "Reset progress", () => askReset(), Palette.ButtonDanger, 22)
+            .At(Anchor.BottomRight, new Vector2(-24, 24), new Vector2(220, 56));
+        askReset = MenuButtons.AskToResetProgress(canvas, select.resetPlayerPrefs);
     }
 }

@@ -66,6 +66,12 @@ public static class SettingsMenu
         settings.camZoomSpeedSlider = Value(camera, 1, "Zoom speed", 300f, 4000f, 1800f, settings.SetCamZoomSpeed);
         settings.camMouseSensitivitySlider = Value(camera, 2, "Mouse sensitivity", 30f, 400f, 180f, settings.SetCamMouseSensitivity);
         settings.camClampAngleSlider = Value(camera, 3, "Pitch limit", 10f, 89f, 80f, settings.SetCamClampAngle);
+
+        Action askReset = null!;
+        Ui.Button(w, "Reset settings button", "Defaults", () => askReset(), Palette.ButtonPlain, 20).At(Anchor.TopLeft, new Vector2(14, -14), new Vector2(130, 48));
+        // Inside the menu's content, so closing the menu also puts the question away.
+        askReset = ConfirmPanel.Build(content.transform, "Settings reset", "Put every setting back to its default?\nGraphics, sound and camera go back as on a first start.",
+            "Reset", "Keep", settings.ResetToDefaults);
         return settings;
     }
 

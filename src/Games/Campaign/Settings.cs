@@ -38,11 +38,52 @@ public sealed partial class Settings : Behaviour
     /// <summary>The anti-aliasing sample counts behind the drop-down's entries.</summary>
     static readonly int[] s_samples = [0, 2, 4, 8];
 
+    /// <summary>The sliders' values as the scene laid them out: the defaults that a reset brings back.</summary>
+    float[] _designerValues = [];
+
+    Slider[] sliders => [brightnessSlider, volumeSlider, shadowDistanceSlider, camMoveSpeedSlider, camZoomSpeedSlider, camMouseSensitivitySlider, camClampAngleSlider];
+
+    // Taken before Start moves the sliders to the stored values.
+    protected override void Awake() => _designerValues = sliders.Select(s => s.value).ToArray();
+
     protected override void Start()
     {
         // A camera move speed of 0 cannot be played with, and it is also what a first start reads.
         if (deletePlayerPrefs || KeyValueStore.GetFloat("camMoveSpeed") == 0f) DeletePlayerPrefs();
+        ApplyStored();
 
+        // The tabs live inside the menu content, so they are looked up while it is still shown.
+        generalPanel = SceneLookup.Require("General panel", this);
+        musicPanel = SceneLookup.Require("Music panel", this);
+        lightingPanel = SceneLookup.Require("Lighting panel", this);
+        cameraPanel = SceneLookup.Require("Camera panel", this);
+        musicPanel.SetActive(false);
+        lightingPanel.SetActive(false);
+        cameraPanel.SetActive(false);
+        settingsMenu = SceneLookup.Require("Settings menu content", this);
+        settingsMenu.SetActive(false);
+    }
+
+    /// <summary>
+    /// Puts every setting back to what a first start gives (the default quality level and the sliders' values as the
+    /// scene laid them out), then stores and applies them as the reset does.
+    /// </summary>
+    /// <remarks>
+    /// The reset alone writes the settings from the current state, which the controls already show, so from the menu
+    /// it would change nothing; the player's "back to defaults" brings that state back first.
+    /// </remarks>
+    public void ResetToDefaults()
+    {
+        QualitySettings.SetQualityLevel(QualityLevel.DefaultIndex);
+        var all = sliders;
+        for (int i = 0; i < all.Length && i < _designerValues.Length; i++) all[i].SetValueWithoutNotify(_designerValues[i]);
+        DeletePlayerPrefs();
+        ApplyStored();
+    }
+
+    /// <summary>Applies the stored settings to the engine and the camera, and shows them in the controls.</summary>
+    void ApplyStored()
+    {
         CameraSettings.moveSpeed = camMoveSpeedSlider.value = KeyValueStore.GetFloat("camMoveSpeed");
         CameraSettings.zoomSpeed = camZoomSpeedSlider.value = KeyValueStore.GetFloat("camZoomSpeed");
         CameraSettings.mouseSensitivity = camMouseSensitivitySlider.value = KeyValueStore.GetFloat("camMouseSensitivity");
@@ -63,17 +104,6 @@ public sealed partial class Settings : Behaviour
         ApplyShadowDistance();
         ApplyShadowCascades();
         ApplyShadowProjection();
-
-        // The tabs live inside the menu content, so they are looked up while it is still shown.
-        generalPanel = SceneLookup.Require("General panel", this);
-        musicPanel = SceneLookup.Require("Music panel", this);
-        lightingPanel = SceneLookup.Require("Lighting panel", this);
-        cameraPanel = SceneLookup.Require("Camera panel", this);
-        musicPanel.SetActive(false);
-        lightingPanel.SetActive(false);
-        cameraPanel.SetActive(false);
-        settingsMenu = SceneLookup.Require("Settings menu content", this);
-        settingsMenu.SetActive(false);
     }
 
     /// <summary>Writes every settings key afresh from the engine's current state and the sliders; other keys stay.</summary>
