@@ -79,7 +79,7 @@ public static class Launcher
 
         if (!options.headless && !profileStarted) StartJitProfile(dataPath);
         using var log = new AppLog(dataPath);
-        var opening = new StoreOpening(Path.Combine(dataPath, StoreFileName), log.Error);
+        var opening = new StoreOpening(Path.Combine(dataPath, StoreFileName), log.Write);
         using var desktop = options.headless
             ? null
             : new DesktopPlatform(new DesktopOptions
@@ -89,7 +89,7 @@ public static class Launcher
             });
         string? cannotOpen = null;
         bool windowOpen = desktop is null || desktop.Open(out cannotOpen);
-        IKeyValueStore store;
+        SqliteKeyValueStore store;
         try
         {
             store = opening.Wait();
@@ -110,7 +110,7 @@ public static class Launcher
         return code;
     }
 
-    static int Play(LaunchOptions options, Engine.Scenes.BuildList buildList, ArtCatalog art, SoundCatalog sounds, int start, string? note, InputScriptPlayer? script, IKeyValueStore store,
+    static int Play(LaunchOptions options, Engine.Scenes.BuildList buildList, ArtCatalog art, SoundCatalog sounds, int start, string? note, InputScriptPlayer? script, SqliteKeyValueStore store,
         string dataPath, DesktopPlatform? desktop, AppLog log, StartupTimes? startup)
     {
         IPlatform platform = desktop is not null ? desktop : new HeadlessPlatform();
@@ -150,13 +150,18 @@ public static class Launcher
         catch (Exception e)
         {
             // Game code's own failures are caught per behaviour; whatever reaches here stopped the frame loop itself.
-            // It goes to the log file too, so a player can send it in. Progress is safe: every store write is durable.
+            // It goes to the log file too, so a player can send it in. Progress is safe: what the store took is on disk,
+            // and what it kept back is written when the runtime closes it below.
             log.Error($"The game stopped: {e}");
             return CannotRun;
         }
         finally
         {
             if (recorder is not null) SaveRecording(recorder, options.record!, log);
+            // The window goes first, so a player who closed it does not watch it wait for the store.
+            desktop?.Dispose();
+            int unsaved = store.unsavedChanges;
+            if (unsaved > 0) log.Info($"Saving {unsaved} changes the store could not take yet (waiting up to {store.closeWait.TotalSeconds:0} seconds).");
         }
     }
 

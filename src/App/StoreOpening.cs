@@ -1,34 +1,35 @@
 using System.Collections.Concurrent;
+using Keepfield.Engine.Core;
 using Keepfield.Engine.Storage;
 
 namespace Keepfield.App;
 
 /// <summary>Opens the store on a worker thread while the window is being made, since SQLite's first open takes some 50 ms.</summary>
 /// <remarks>
-/// Lines the store logs while it opens (a damaged file moved aside) are held and written to the log on the main thread
-/// by <see cref="Wait"/>, because the log is not shared between threads; the store is used on the main thread only.
+/// Lines the store logs while it opens (a damaged file set aside) are held and written to the log by <see cref="Wait"/>,
+/// so they come after the program's first lines; later lines go straight to the log, which takes lines from any thread.
 /// </remarks>
 sealed class StoreOpening
 {
-    readonly Task<IKeyValueStore> _opening;
-    readonly ConcurrentQueue<string> _early = new();
-    readonly Action<string> _logError;
-    bool _opened;
+    readonly Task<SqliteKeyValueStore> _opening;
+    readonly ConcurrentQueue<(LogLevel level, string line)> _early = new();
+    readonly Action<LogLevel, string> _log;
+    volatile bool _opened;
 
-    public StoreOpening(string path, Action<string> logError)
+    public StoreOpening(string path, Action<LogLevel, string> log)
     {
-        _logError = logError;
-        _opening = Task.Run(() => (IKeyValueStore)new SqliteKeyValueStore(path, LogError));
+        _log = log;
+        _opening = Task.Run(() => new SqliteKeyValueStore(path, Log));
     }
 
-    void LogError(string message)
+    void Log(LogLevel level, string message)
     {
-        if (_opened) _logError(message);
-        else _early.Enqueue(message);
+        if (_opened) _log(level, message);
+        else _early.Enqueue((level, message));
     }
 
     /// <summary>The open store, or the exception that stopped it from opening.</summary>
-    public IKeyValueStore Wait()
+    public SqliteKeyValueStore Wait()
     {
         try
         {
@@ -36,9 +37,9 @@ sealed class StoreOpening
         }
         finally
         {
-            // The task has finished, so nothing is still being queued from the worker.
-            while (_early.TryDequeue(out var line)) _logError(line);
+            // The opening has finished; what its worker queued since goes out here too.
             _opened = true;
+            while (_early.TryDequeue(out var early)) _log(early.level, early.line);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Keepfield.App;
+using Microsoft.Data.Sqlite;
 
 namespace Keepfield.App.Tests;
 
@@ -31,6 +32,67 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, code);
         Assert.True(File.Exists(Path.Combine(DataDir, Launcher.StoreFileName)));
         Assert.Contains("starting headless", File.ReadAllText(Path.Combine(DataDir, "keepfield.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_log_on_a_full_disk_falls_silent_and_the_game_plays_on()
+    {
+        Directory.CreateDirectory(DataDir);
+        // Every write to this device fails for want of space, as on a disk that is full.
+        File.CreateSymbolicLink(Path.Combine(DataDir, "keepfield.log"), "/dev/full");
+
+        var code = Launcher.Run(["--headless", "--level", "1", "--frames", "30", "--seed", "5", "--data-dir", DataDir]);
+
+        Assert.Equal(0, code);
+        using var store = new Engine.Storage.SqliteKeyValueStore(Path.Combine(DataDir, Launcher.StoreFileName), message => Assert.Fail(message));
+        Assert.True(store.HasKey("camMoveSpeed"));
+    }
+
+    [Fact]
+    public async Task A_store_locked_by_another_program_for_the_whole_run_neither_freezes_nor_fails_the_game()
+    {
+        Launcher.Run(["--headless", "--frames", "1", "--data-dir", DataDir]);
+        using var other = Connect(Path.Combine(DataDir, Launcher.StoreFileName));
+        Execute(other, "BEGIN IMMEDIATE;");
+
+        // The battle's first frame writes its settings; they wait in memory and, the lock never going, are given up
+        // after the store's wait at exit. A run that waited on the lock for every write would take minutes.
+        var code = await Task.Run(() => Launcher.Run(["--headless", "--level", "1", "--frames", "30", "--seed", "5", "--data-dir", DataDir]))
+            .WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllText(Path.Combine(DataDir, "keepfield.log"));
+        Assert.Contains("could not be written before closing (database is locked)", log, StringComparison.Ordinal);
+        // One stack trace for the kind of failure, not one per write.
+        Assert.Single(log.Split('\n'), l => l.StartsWith("Microsoft.Data.Sqlite.SqliteException", StringComparison.Ordinal));
+        Execute(other, "ROLLBACK;");
+    }
+
+    [Fact]
+    public void A_store_file_holding_another_programs_database_is_set_aside_and_the_game_starts()
+    {
+        Directory.CreateDirectory(DataDir);
+        using (var other = Connect(Path.Combine(DataDir, Launcher.StoreFileName))) Execute(other, "CREATE TABLE kv(k TEXT, v TEXT);");
+
+        var code = Launcher.Run(["--headless", "--level", "1", "--frames", "30", "--seed", "5", "--data-dir", DataDir]);
+
+        Assert.Equal(0, code);
+        Assert.Single(Directory.GetFiles(DataDir, Launcher.StoreFileName + ".corrupt-*"));
+        Assert.Contains("without the store's key and value columns", File.ReadAllText(Path.Combine(DataDir, "keepfield.log")), StringComparison.Ordinal);
+    }
+
+    static SqliteConnection Connect(string file)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     [Fact]

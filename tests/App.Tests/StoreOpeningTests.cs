@@ -19,7 +19,7 @@ public sealed class StoreOpeningTests : IDisposable
         File.WriteAllBytes(path, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
         var lines = new List<(string line, int thread)>();
 
-        var opening = new StoreOpening(path, line => lines.Add((line, Environment.CurrentManagedThreadId)));
+        var opening = new StoreOpening(path, (_, line) => lines.Add((line, Environment.CurrentManagedThreadId)));
         using var store = opening.Wait();
         store.SetInt("LevelPassed", 3);
 
@@ -35,7 +35,7 @@ public sealed class StoreOpeningTests : IDisposable
         var path = Path.Combine(_folder, "store.db");
         Directory.CreateDirectory(path);
 
-        var opening = new StoreOpening(path, _ => { });
+        var opening = new StoreOpening(path, (_, _) => { });
 
         var e = Record.Exception(() => opening.Wait().Dispose());
         Assert.True(e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException, $"unexpected {e?.GetType().Name}: {e?.Message}");

@@ -35,6 +35,7 @@ sealed partial class OverlayRenderer(ArtRegistry art, FontSet fonts) : IDisposab
         var gui = runtime.FindService<GuiService>();
         if (gui is not null) DrawGui(gui);
         if (runtime.FindService<AdService>()?.video is { } video) DrawVideo(video, runtime.screen.width, runtime.screen.height);
+        DrawNotice(runtime);
         DrawCursor(runtime);
     }
 

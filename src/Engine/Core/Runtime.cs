@@ -39,6 +39,8 @@ public sealed partial class Runtime : IDisposable
         sounds = options.sounds ?? new SoundCatalog();
         _clockOrigin = clock.now;
         log.AddSink(options.logSink ?? new ConsoleLogSink());
+        // Watches the store from the first frame on, so the player hears when progress cannot be saved.
+        GetService<StoreSaveWatch>();
     }
 
     readonly double _clockOrigin;

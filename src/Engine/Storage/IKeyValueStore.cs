@@ -22,6 +22,10 @@ public interface IKeyValueStore : IDisposable
     /// <summary>Stores a string under a key, replacing whatever the key held.</summary>
     void SetString(string key, string value);
 
+    /// <summary>Raises the integer under a key to at least a value: stores it unless the key already holds a larger integer.</summary>
+    /// <remarks>A record that only ever rises (the highest level won) written this way never falls, even with other processes writing it.</remarks>
+    void RaiseInt(string key, int value);
+
     /// <summary>Whether the key holds a value of any type.</summary>
     bool HasKey(string key);
 
@@ -31,6 +35,10 @@ public interface IKeyValueStore : IDisposable
     /// <summary>Removes every key.</summary>
     void DeleteAll();
 
-    /// <summary>Makes earlier writes durable; stores whose writes are durable at once do nothing here.</summary>
+    /// <summary>Asks for changes the store has kept back to be written now; a store that writes everything at once does nothing here.</summary>
     void Save();
+
+    /// <summary>Null while changes reach the disk; otherwise the one line to tell the player why they are kept back for now.</summary>
+    /// <remarks>Safe to read from any thread; it changes on the store's own worker.</remarks>
+    string? saveProblem { get; }
 }

@@ -2,7 +2,7 @@ using Keepfield.Engine.Core;
 
 namespace Keepfield.Engine.Storage;
 
-/// <summary>The current runtime's per-user key-value store; every write is durable at once.</summary>
+/// <summary>The current runtime's per-user key-value store; a write is on disk at once unless the file refuses it for now, and is then kept and written as soon as it can be.</summary>
 public static class KeyValueStore
 {
     static IKeyValueStore S => Runtime.Current.store;
@@ -25,6 +25,9 @@ public static class KeyValueStore
     /// <summary>Stores a string.</summary>
     public static void SetString(string key, string value) => S.SetString(key, value);
 
+    /// <summary>Raises the integer under a key to at least a value, so a record that only rises never falls, whoever else writes it.</summary>
+    public static void RaiseInt(string key, int value) => S.RaiseInt(key, value);
+
     /// <summary>Whether a key exists.</summary>
     public static bool HasKey(string key) => S.HasKey(key);
 
@@ -34,6 +37,6 @@ public static class KeyValueStore
     /// <summary>Removes every key.</summary>
     public static void DeleteAll() => S.DeleteAll();
 
-    /// <summary>Kept for callers that save explicitly; writes are already durable.</summary>
+    /// <summary>Kept for callers that save explicitly; writes go to disk by themselves, and this only asks for kept ones to be tried again now.</summary>
     public static void Save() => S.Save();
 }

@@ -7,13 +7,13 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0) => Find(key) is int value ? value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => StoredValue.AsInt(Find(key), defaultValue);
 
     /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue = 0) => Find(key) is float value ? value : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0) => StoredValue.AsFloat(Find(key), defaultValue);
 
     /// <inheritdoc />
-    public string GetString(string key, string defaultValue = "") => Find(key) is string value ? value : defaultValue;
+    public string GetString(string key, string defaultValue = "") => StoredValue.AsString(Find(key), defaultValue);
 
     /// <inheritdoc />
     public void SetInt(string key, int value) => Store(key, value);
@@ -27,6 +27,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(value);
         Store(key, value);
     }
+
+    /// <inheritdoc />
+    public void RaiseInt(string key, int value) => Store(key, StoredValue.Raise(Find(key), value));
+
+    /// <inheritdoc />
+    public string? saveProblem => null;
 
     /// <inheritdoc />
     public bool HasKey(string key) => Find(key) is not null;

@@ -1,48 +1,52 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Keepfield.Engine.Storage;
 
 /// <summary>One open connection to a store file with its statements prepared once.</summary>
 /// <remarks>
-/// Every statement runs on its own in autocommit, so a write holds the file's write lock only for
-/// the upsert itself and another process waits at most that long.
+/// A single change runs on its own in autocommit, so it holds the file's write lock only for the upsert itself; changes
+/// that were kept while the file refused them go in together, in one transaction.
 /// </remarks>
 internal sealed class SqliteStoreConnection : IDisposable
 {
-    // A writer in another process holds the lock for one upsert; waiting this long only matters when
-    // that process is stuck, and failing then is better than hanging the game.
-    const int BusyTimeoutMilliseconds = 10_000;
+    /// <summary>
+    /// How long a statement waits for another process's write lock. Writes are made from the game's frame, so a longer
+    /// wait would freeze it; a change that cannot wait is kept and written off the frame instead.
+    /// </summary>
+    public const int BusyMilliseconds = 5;
+
+    /// <summary>Opening at start-up runs before the first frame, so it may wait longer for a process that is creating the file right now.</summary>
+    public const int StartBusyMilliseconds = 5_000;
 
     readonly SqliteConnection _connection;
-    readonly SqliteCommand _upsert;
-    readonly SqliteCommand _readInteger;
-    readonly SqliteCommand _readFloat;
-    readonly SqliteCommand _readText;
-    readonly SqliteCommand _has;
-    readonly SqliteCommand _delete;
-    readonly SqliteCommand _deleteAll;
-    readonly List<SqliteCommand> _commands = [];
+    readonly StoreStatement _read, _upsert, _raise, _delete, _deleteAll;
 
     SqliteStoreConnection(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = Prepare("INSERT INTO kv(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", withValue: true);
-        // The type test lives in the query so a value of another type reads as a missing row.
-        _readInteger = Prepare("SELECT value FROM kv WHERE key = $key AND typeof(value) = 'integer';");
-        _readFloat = Prepare("SELECT value FROM kv WHERE key = $key AND (typeof(value) = 'real' OR (typeof(value) = 'blob' AND length(value) = 4));");
-        _readText = Prepare("SELECT value FROM kv WHERE key = $key AND typeof(value) = 'text';");
-        _has = Prepare("SELECT 1 FROM kv WHERE key = $key;");
-        _delete = Prepare("DELETE FROM kv WHERE key = $key;");
-        _deleteAll = Prepare("DELETE FROM kv;", withKey: false);
+        var db = connection.Handle!;
+        _read = new StoreStatement(db, "SELECT value FROM kv WHERE key = ?1;");
+        _upsert = new StoreStatement(db, "INSERT INTO kv(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value;");
+        // In the update, a bare "value" is what the key held: a larger integer stays, anything else gives way.
+        _raise = new StoreStatement(db, "INSERT INTO kv(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = CASE WHEN typeof(value) = 'integer' AND value > excluded.value THEN value ELSE excluded.value END;");
+        _delete = new StoreStatement(db, "DELETE FROM kv WHERE key = ?1;");
+        _deleteAll = new StoreStatement(db, "DELETE FROM kv;");
     }
 
-    /// <summary>Opens or creates the file and its table; throws the SQLite error when the file is damaged.</summary>
-    public static SqliteStoreConnection Open(string path)
+    /// <summary>The open connection underneath, for reading a damaged file's rows.</summary>
+    public SqliteConnection connection => _connection;
+
+    /// <summary>Opens or creates the file and its table; throws the SQLite error when the file is damaged or is not a store.</summary>
+    /// <param name="path">The store file.</param>
+    /// <param name="openingWait">Milliseconds the set-up may wait for another process's lock.</param>
+    /// <param name="maxPages">A cap on the file's size in pages, as a nearly full disk would set one; null for none.</param>
+    public static SqliteStoreConnection Open(string path, int openingWait, int? maxPages)
     {
         var connection = Connect(path);
         try
         {
-            return Initialize(connection);
+            return Initialize(connection, openingWait, maxPages);
         }
         catch
         {
@@ -51,21 +55,22 @@ internal sealed class SqliteStoreConnection : IDisposable
         }
     }
 
-    /// <summary>Opens the file without reading it yet, so a caller can still save a damaged file's companions before closing.</summary>
+    /// <summary>Opens the file without reading it yet, so a caller can still read a damaged file before closing it.</summary>
     public static SqliteConnection Connect(string path)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, disposing the connection closes the file, so the store can be moved or
-            // deleted right after it is disposed and no pool has to be cleared for every store at once.
+            // Without pooling, disposing the connection closes the file, so the store can be set aside or deleted
+            // right after it is disposed and no pool has to be cleared for every store at once.
             Pooling = false,
         }.ToString();
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
+            raw.sqlite3_busy_timeout(connection.Handle, BusyMilliseconds);
             return connection;
         }
         catch
@@ -75,100 +80,125 @@ internal sealed class SqliteStoreConnection : IDisposable
         }
     }
 
-    /// <summary>Sets up an open connection and creates the table; throws the SQLite error when the file is damaged and leaves the connection open.</summary>
-    public static SqliteStoreConnection Initialize(SqliteConnection connection)
+    /// <summary>Sets up an open connection and creates the table; throws when the file is damaged or holds another kind of database, leaving the connection open.</summary>
+    public static SqliteStoreConnection Initialize(SqliteConnection connection, int openingWait, int? maxPages)
     {
-        // The busy timeout comes first so that switching a new file to WAL waits for another process too.
-        Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");
-        Execute(connection, "PRAGMA journal_mode = WAL;");
+        var db = connection.Handle!;
+        // Switching a new file to WAL takes the write lock, so opening waits for another process too.
+        raw.sqlite3_busy_timeout(db, openingWait);
+        // Checked before anything is written, so another program's database is set aside exactly as it was.
+        CheckShape(db);
+        StoreStatement.Execute(db, "PRAGMA journal_mode = WAL;");
         // Synchronous is a setting of the connection, not of the file, so it is set on every open.
-        Execute(connection, "PRAGMA synchronous = FULL;");
-        Execute(connection, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, value ANY) STRICT;");
-        return new SqliteStoreConnection(connection);
+        StoreStatement.Execute(db, "PRAGMA synchronous = FULL;");
+        StoreStatement.Execute(db, "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, value ANY) STRICT;");
+        raw.sqlite3_busy_timeout(db, BusyMilliseconds);
+        var store = new SqliteStoreConnection(connection);
+        if (maxPages is not null) store.LimitPages(maxPages);
+        return store;
     }
 
-    /// <summary>The integer stored under a key, or null when there is none.</summary>
-    public long? ReadInteger(string key) => Scalar(_readInteger, key) is long value ? value : null;
+    /// <summary>Caps the file's size in pages (a file already larger keeps its size and takes nothing more); null lifts the cap.</summary>
+    public void LimitPages(int? pages) =>
+        StoreStatement.Execute(_connection.Handle!, $"PRAGMA max_page_count = {pages ?? int.MaxValue};");
 
-    /// <summary>The float stored under a key, or null when there is none.</summary>
-    public float? ReadFloat(string key) => Scalar(_readFloat, key) switch
+    /// <summary>What a key holds (an int, a wider long, a float, a string or <see cref="StoredValue.Other"/>), or null when it is missing.</summary>
+    public object? Read(string key) => _read.Key(key).Single();
+
+    /// <summary>Makes one change in its own transaction; it is on disk when this returns.</summary>
+    public void Apply(StoreChange change)
     {
-        // A float widened to double on the way in narrows back to the same float.
-        double value => (float)value,
-        byte[] { Length: sizeof(float) } bits => BitConverter.ToSingle(bits),
-        _ => null,
-    };
-
-    /// <summary>The text stored under a key, or null when there is none.</summary>
-    public string? ReadText(string key) => Scalar(_readText, key) as string;
-
-    /// <summary>Whether any value is stored under a key.</summary>
-    public bool Has(string key) => Scalar(_has, key) is not null;
-
-    /// <summary>Stores a float under a key as a REAL, replacing the old value and its type.</summary>
-    public void WriteFloat(string key, float value) =>
-        // SQLite has no NaN (it would turn into NULL), so a NaN keeps its exact bits in a small blob instead.
-        Write(key, float.IsNaN(value) ? BitConverter.GetBytes(value) : (double)value);
-
-    /// <summary>Stores a value under a key, replacing the old value and its type.</summary>
-    public void Write(string key, object value)
-    {
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = value;
-        _upsert.ExecuteNonQuery();
+        switch (change.kind)
+        {
+            case StoreChangeKind.Set:
+                _upsert.Key(change.key).Value(change.value!).Run();
+                break;
+            case StoreChangeKind.Raise:
+                _raise.Key(change.key).Value(change.value!).Run();
+                break;
+            case StoreChangeKind.Delete:
+                _delete.Key(change.key).Run();
+                break;
+            case StoreChangeKind.DeleteAll:
+                _deleteAll.Run();
+                break;
+        }
     }
 
-    /// <summary>Removes a key.</summary>
-    public void Delete(string key)
+    /// <summary>Makes changes in order in one transaction: all of them are on disk when this returns, or none.</summary>
+    public void ApplyAll(IReadOnlyList<StoreChange> changes)
     {
-        _delete.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
+        var db = _connection.Handle!;
+        StoreStatement.Execute(db, "BEGIN IMMEDIATE;");
+        try
+        {
+            foreach (var change in changes) Apply(change);
+            StoreStatement.Execute(db, "COMMIT;");
+        }
+        catch
+        {
+            // A failed COMMIT may have ended the transaction already; then there is nothing to roll back.
+            raw.sqlite3_exec(db, "ROLLBACK;");
+            throw;
+        }
     }
 
-    /// <summary>Removes every key.</summary>
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+    /// <summary>Whether SQLite finds every page of the file in order.</summary>
+    public bool IsSound()
+    {
+        using var check = new StoreStatement(_connection.Handle!, "PRAGMA quick_check(1);");
+        return check.Single() is "ok";
+    }
+
+    /// <summary>
+    /// Every row of a damaged file that can still be read: the table is walked from both ends without its index, so
+    /// damage to the index alone loses nothing and damage to one page of the table loses only the rows on it.
+    /// </summary>
+    public static Dictionary<string, object> Salvage(SqliteConnection connection)
+    {
+        var rows = new Dictionary<string, object>(StringComparer.Ordinal);
+        var db = connection.Handle!;
+        foreach (var order in new[] { "ASC", "DESC" })
+        {
+            try
+            {
+                using var scan = new StoreStatement(db, $"SELECT key, value FROM kv NOT INDEXED WHERE typeof(key) = 'text' ORDER BY rowid {order};");
+                scan.Each(row => rows.TryAdd(row.Text(0), row.Column(1)));
+            }
+            catch (SqliteException)
+            {
+                // The walk stops at the first page it cannot read; the other direction picks up past it.
+            }
+        }
+        return rows;
+    }
 
     /// <summary>Closes the connection, which releases the file.</summary>
     public void Dispose()
     {
-        foreach (var command in _commands)
-        {
-            command.Dispose();
-        }
-
+        _read.Dispose();
+        _upsert.Dispose();
+        _raise.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
         _connection.Dispose();
     }
 
-    static object? Scalar(SqliteCommand command, string key)
+    /// <summary>Refuses a file that is not a store (nor a new, empty file), such as another program's database under the same name.</summary>
+    static void CheckShape(sqlite3 db)
     {
-        command.Parameters[0].Value = key;
-        return command.ExecuteScalar();
-    }
-
-    static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    SqliteCommand Prepare(string sql, bool withKey = true, bool withValue = false)
-    {
-        var command = _connection.CreateCommand();
-        _commands.Add(command);
-        command.CommandText = sql;
-        if (withKey)
+        using var kind = new StoreStatement(db, "SELECT type FROM sqlite_schema WHERE name = 'kv';");
+        using var tables = new StoreStatement(db, "SELECT count(*) FROM sqlite_schema;");
+        using var shape = new StoreStatement(db, "SELECT count(*) FROM pragma_table_info('kv') WHERE name IN ('key', 'value');");
+        switch (kind.Single())
         {
-            command.Parameters.Add("$key", SqliteType.Text);
+            case null when tables.Single() is 0:
+                return;
+            case null:
+                throw new StoreShapeException("it holds another program's tables and no table kv");
+            case not "table":
+            case "table" when shape.Single() is not 2:
+                throw new StoreShapeException("it holds a table kv without the store's key and value columns");
         }
-
-        if (withValue)
-        {
-            // No declared type: the value keeps the storage class of what is bound (INTEGER, REAL, TEXT or BLOB).
-            command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        }
-
-        command.Prepare();
-        return command;
     }
 }

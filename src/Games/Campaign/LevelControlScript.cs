@@ -20,7 +20,7 @@ public sealed class LevelControlScript : Behaviour
     public SceneObject youWinText;
     /// <summary>Build index of the active scene, read when the level starts.</summary>
     public int sceneIndex;
-    /// <summary>"LevelPassed" as it was when the level started.</summary>
+    /// <summary>"LevelPassed" as it was when the level started, read again when the level is won.</summary>
     public int levelPassed;
 
     protected override void Start()
@@ -46,8 +46,10 @@ public sealed class LevelControlScript : Behaviour
             Invoke(nameof(loadMainMenu), 1f);
             return;
         }
-        // Winning an earlier level again never lowers the record.
-        if (levelPassed < sceneIndex) KeyValueStore.SetInt("LevelPassed", sceneIndex);
+        // Winning an earlier level again never lowers the record, nor does a record another copy of the game raised
+        // since this level started: it is read again, and raised in one step of the store.
+        levelPassed = KeyValueStore.GetInt("LevelPassed");
+        if (levelPassed < sceneIndex) KeyValueStore.RaiseInt("LevelPassed", sceneIndex);
         levelSign.SetActive(false);
         youWinText.SetActive(true);
         Invoke(nameof(loadNextLevel), 1f);

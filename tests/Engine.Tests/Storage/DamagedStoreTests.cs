@@ -1,4 +1,5 @@
 using Keepfield.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Keepfield.Engine.Tests.Storage;
 
@@ -89,6 +90,61 @@ public sealed class DamagedStoreTests : IDisposable
             _errors,
             e => Assert.Contains(Path.GetFileName(firstMoved), e, StringComparison.Ordinal),
             e => Assert.Contains(Path.GetFileName(secondMoved), e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Damage_to_the_index_alone_loses_no_row_and_the_log_says_how_many_were_kept()
+    {
+        using (var store = new SqliteKeyValueStore(StoreFile, _errors.Add))
+        {
+            for (var i = 0; i < 300; i++) store.SetString($"key{i}", $"value {i} " + new string('x', 80));
+            store.SetInt("LevelPassed", 7);
+        }
+        var index = StorePages.Find(StoreFile, [StorePages.IndexLeaf, StorePages.IndexInterior]);
+        Assert.NotEmpty(index);
+        StorePages.Damage(StoreFile, index);
+        var damaged = File.ReadAllBytes(StoreFile);
+
+        using (var store = new SqliteKeyValueStore(StoreFile, _errors.Add))
+        {
+            Assert.Equal(7, store.GetInt("LevelPassed"));
+            Assert.All(Enumerable.Range(0, 300), i => Assert.StartsWith($"value {i} ", store.GetString($"key{i}"), StringComparison.Ordinal));
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(SingleMovedFile()));
+        AssertOneErrorNaming(SingleMovedFile());
+        Assert.Contains("the 301 values that could still be read", _errors[0], StringComparison.Ordinal);
+    }
+
+    // Another program's database that happens to use the name: the store must neither use it nor refuse to start.
+    [Theory]
+    [InlineData("CREATE TABLE kv(k TEXT, v TEXT); INSERT INTO kv VALUES ('a', 'b');")]
+    [InlineData("CREATE TABLE kv(key TEXT);")]
+    [InlineData("CREATE VIEW kv AS SELECT 'a' AS key, 1 AS value;")]
+    [InlineData("CREATE TABLE scores(name TEXT, points INTEGER);")]
+    public void A_file_whose_kv_is_not_a_store_is_set_aside_untouched_and_a_fresh_store_starts(string schema)
+    {
+        using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StoreFile, Pooling = false }.ToString()))
+        {
+            other.Open();
+            using var create = other.CreateCommand();
+            create.CommandText = schema;
+            create.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(StoreFile);
+
+        using (var store = new SqliteKeyValueStore(StoreFile, _errors.Add))
+        {
+            store.SetInt("LevelPassed", 2);
+        }
+
+        var moved = SingleMovedFile();
+        Assert.Equal(before, File.ReadAllBytes(moved));
+        AssertOneErrorNaming(moved);
+        Assert.Contains("table kv", _errors[0], StringComparison.Ordinal);
+        using var reopened = new SqliteKeyValueStore(StoreFile, _errors.Add);
+        Assert.Equal(2, reopened.GetInt("LevelPassed"));
+        Assert.Single(_errors);
     }
 
     public void Dispose() => _folder.Dispose();

@@ -114,6 +114,39 @@ public sealed class KeyValueStoreSemanticsTests : IDisposable
         Assert.Equal(2f, store.GetFloat("k"));
     }
 
+    // What the key held before (null for nothing), and what raising it to 5 leaves there.
+    public static TheoryData<string, object?, object> KindsAndRaises
+    {
+        get
+        {
+            var data = new TheoryData<string, object?, object>();
+            foreach (var kind in s_kinds)
+            {
+                data.Add(kind, null, 5);
+                data.Add(kind, 3, 5);
+                data.Add(kind, 5, 5);
+                data.Add(kind, 9, 9);
+                data.Add(kind, int.MinValue, 5);
+                data.Add(kind, 9f, 5);
+                data.Add(kind, "9", 5);
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsAndRaises))]
+    public void RaiseInt_keeps_a_larger_integer_and_replaces_anything_else(string kind, object? before, object after)
+    {
+        using var store = Open(kind);
+        if (before is not null) Set(store, "record", before);
+
+        store.RaiseInt("record", 5);
+
+        Assert.Equal(after, store.GetInt("record", MissingInt));
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void DeleteKey_removes_only_that_key(string kind)

@@ -77,6 +77,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         await Task.WhenAll(
             Task.Factory.StartNew(() => Write(a, "a"), TaskCreationOptions.LongRunning),
             Task.Factory.StartNew(() => Write(b, "b"), TaskCreationOptions.LongRunning));
+        // A write that met the other's lock for more than a moment was kept and goes to disk off the writer's thread.
+        Assert.True(a.Flush(TimeSpan.FromSeconds(30)) && b.Flush(TimeSpan.FromSeconds(30)));
 
         using var check = Open(file);
         for (var i = 0; i < writesEach; i++)
@@ -87,6 +89,32 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
         Assert.Equal(writesEach - 1, check.GetInt("shared", -1));
         Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public async Task Two_stores_raising_one_record_at_the_same_time_leave_the_highest()
+    {
+        var file = _folder.Path("store.db");
+        using var a = Open(file);
+        using var b = Open(file);
+        using var start = new Barrier(2);
+
+        // Each climbs to its own top in a shuffled order, so a read-then-write would often put a lower value back.
+        void Raise(IKeyValueStore store, int top, int seed)
+        {
+            var values = Enumerable.Range(0, top + 1).ToArray();
+            new System.Random(seed).Shuffle(values);
+            start.SignalAndWait();
+            foreach (var v in values) store.RaiseInt("LevelPassed", v);
+        }
+
+        await Task.WhenAll(
+            Task.Factory.StartNew(() => Raise(a, 200, 1), TaskCreationOptions.LongRunning),
+            Task.Factory.StartNew(() => Raise(b, 150, 2), TaskCreationOptions.LongRunning));
+        Assert.True(a.Flush(TimeSpan.FromSeconds(30)) && b.Flush(TimeSpan.FromSeconds(30)));
+
+        using var check = Open(file);
+        Assert.Equal(200, check.GetInt("LevelPassed"));
     }
 
     [Fact]

@@ -59,6 +59,32 @@ public sealed class LevelProgressionTests
     }
 
     [Fact]
+    public void A_record_raised_by_another_copy_of_the_game_while_a_level_plays_is_never_lowered_by_winning_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("keepfield-progress-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "store.db");
+            var mine = new SqliteKeyValueStore(file, message => Assert.Fail(message));
+            using var theirs = new SqliteKeyValueStore(file, message => Assert.Fail(message));
+            using (var host = new TestHost(buildList: Levels(), store: mine))
+            {
+                host.Load("Level 1");
+                host.Step();
+                theirs.SetInt("LevelPassed", 5);
+
+                host.Do(() => LevelControlScript.instance.youWin());
+            }
+
+            Assert.Equal(5, theirs.GetInt("LevelPassed"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Winning_the_final_level_returns_to_the_title_without_recording_or_showing_anything()
     {
         using var host = Play(21, 12, out var store);
