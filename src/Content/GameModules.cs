@@ -2,6 +2,7 @@ using Keepfield.Content.Campaign;
 using Keepfield.Content.CastleBattle;
 using Keepfield.Content.Common.Pictures;
 using Keepfield.Content.Common.Sounds;
+using Keepfield.Content.FarmScreens;
 using Keepfield.Content.MassBattle;
 
 namespace Keepfield.Content;
@@ -15,6 +16,7 @@ public static class GameModules
         new CampaignModule(),
         new CastleBattleModule(),
         new MassBattleModule(),
+        new FarmScreensModule(),
     ];
 
     /// <summary>The picture the program's window shows as its icon.</summary>

@@ -4,7 +4,8 @@ namespace Keepfield.Games.FarmScreens;
 
 /// <summary>
 /// The career map: tapping an open level's marker spends one energy and starts that level; without energy the
-/// energy display pulses instead. The markers read the progress this screen loads when it opens.
+/// energy display pulses instead. The markers read the progress this screen loads when it opens. Escape goes back
+/// to the farm's menu.
 /// </summary>
 public sealed class CareerMapManager : FarmScreen
 {
@@ -40,6 +41,7 @@ public sealed class CareerMapManager : FarmScreen
 
     protected override void Update()
     {
+        if (LeaveOnBackKey(SceneTable.FarmMenu)) return;
         var hit = TappedObject();
         if (hit == null) return;
         if (hit.CompareTag(MarkerTag)) tappedLevel(hit);

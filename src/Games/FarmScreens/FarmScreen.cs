@@ -20,6 +20,15 @@ public abstract class FarmScreen : FarmBehaviour
         StartCoroutine(After(wait, action));
     }
 
+    /// <summary>Leaves for a scene when the back key (Escape) went down this frame, closing taps; true when it did.</summary>
+    protected bool LeaveOnBackKey(string scene)
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return false;
+        canTap = false;
+        SceneManager.LoadScene(scene);
+        return true;
+    }
+
     /// <summary>Pulses a button, closing taps until it is back.</summary>
     protected void Pulse(SceneObject button) => StartCoroutine(animateButton(button, buttonAnimationSpeed, holdsTaps: true));
 

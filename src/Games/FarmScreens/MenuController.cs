@@ -62,12 +62,7 @@ public sealed class MenuController : FarmScreen
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            canTap = false;
-            SceneManager.LoadScene(SceneTable.MoreModes);
-            return;
-        }
+        if (LeaveOnBackKey(SceneTable.MoreModes)) return;
         var hit = TappedObject();
         if (hit == null) return;
         Action? action = hit.name switch

@@ -4,8 +4,8 @@ using Keepfield.Games.Farm;
 namespace Keepfield.Games.FarmScreens;
 
 /// <summary>
-/// The rewarded-video button: seen and tappable only while a video is ready; a video watched to the end gives one
-/// energy and reopens the screen.
+/// The rewarded-video button: seen (with what it carries) and tappable only while a video is ready; a video watched
+/// to the end gives one energy and reopens the screen.
 /// </summary>
 public sealed class RewardedAdButton : FarmBehaviour
 {
@@ -39,6 +39,9 @@ public sealed class RewardedAdButton : FarmBehaviour
         options.resultCallback = HandleShowResult;
         _collider.enabled = status;
         _renderer.enabled = status;
+        // What the button carries (its label, an icon) comes and goes with it.
+        foreach (Transform part in transform)
+            if (part.gameObject.activeSelf != status) part.gameObject.SetActive(status);
         var hit = TappedObject();
         if (hit == null || hit.name != "BtnVideoAd") return;
         PauseTaps(TapPause);

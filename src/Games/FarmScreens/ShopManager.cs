@@ -44,11 +44,7 @@ public sealed class ShopManager : FarmScreen
     {
         var hit = TappedObject();
         if (hit != null) tapped(hit);
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            canTap = false;
-            SceneManager.LoadScene(SceneTable.FarmMenu);
-        }
+        LeaveOnBackKey(SceneTable.FarmMenu);
     }
 
     void tapped(SceneObject hit)

@@ -133,4 +133,13 @@ public sealed class CareerMapManagerTests
         s.host.StepSeconds(0.2);
         Assert.Equal(SceneTable.FarmMenu, s.scene);
     }
+
+    [Fact]
+    public void Escape_goes_back_to_the_menu()
+    {
+        using var s = OpenWith(energy: 1, advance: 0);
+        s.host.TapKey("escape");
+        s.host.Step();
+        Assert.Equal(SceneTable.FarmMenu, s.scene);
+    }
 }
