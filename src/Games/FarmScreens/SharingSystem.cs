@@ -64,6 +64,6 @@ public sealed class SharingSystem : FarmBehaviour
         string notice = copied != null
             ? "Picture saved to " + copied + "; the message is on the clipboard."
             : "The message is on the clipboard" + (exists ? "; the picture could not be saved." : "; there was no picture to save.");
-        Debug.Log(notice);
+        Notice.Show(notice);
     }
 }

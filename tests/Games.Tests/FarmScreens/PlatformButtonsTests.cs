@@ -144,7 +144,7 @@ public sealed class PlatformButtonsTests
         Assert.Equal("I'm enjoying Cropstead !!", s.host.Read(() => Clipboard.text));
         var saved = Assert.Single(Directory.GetFiles(pictures));
         Assert.StartsWith("Cropstead 2025-06-01 12-00-0", Path.GetFileName(saved), StringComparison.Ordinal);
-        Assert.True(s.host.log.Contains("Picture saved to " + saved));
+        Assert.Equal("Picture saved to " + saved + "; the message is on the clipboard.", s.host.runtime.GetService<NoticeState>().text);
     }
 
     [Fact]
@@ -160,6 +160,7 @@ public sealed class PlatformButtonsTests
         Assert.True(s.host.log.Contains("File exist : False"));
         Assert.Equal("I'm enjoying Cropstead !!", s.host.Read(() => Clipboard.text));
         Assert.False(Directory.Exists(pictures));
+        Assert.Equal("The message is on the clipboard; there was no picture to save.", s.host.runtime.GetService<NoticeState>().text);
     }
 
     [Fact]
