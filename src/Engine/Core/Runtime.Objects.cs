@@ -216,19 +216,41 @@ public sealed partial class Runtime
         return null;
     }
 
+    // The tag searches walk the list by index instead of through liveObjects, so a search every frame makes no garbage.
     internal SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in liveObjects)
-            if (o.tag == tag && o.activeInHierarchy) return o;
+        var objects = _objects;
+        int n = objects.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var o = objects[i];
+            if (!o._destroyed && o.tag == tag && o.activeInHierarchy) return o;
+        }
         return null;
     }
 
+    internal int FindGameObjectsWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        var objects = _objects;
+        int n = objects.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var o = objects[i];
+            if (!o._destroyed && o.tag == tag && o.activeInHierarchy) results.Add(o);
+        }
+        return results.Count;
+    }
+
+    // The array form gathers into one list kept for it, so the array is the only thing a search makes.
+    readonly List<SceneObject> _tagged = new();
+
     internal SceneObject[] FindGameObjectsWithTag(string tag)
     {
-        var result = new List<SceneObject>();
-        foreach (var o in liveObjects)
-            if (o.tag == tag && o.activeInHierarchy) result.Add(o);
-        return result.ToArray();
+        if (FindGameObjectsWithTag(tag, _tagged) == 0) return [];
+        var found = _tagged.ToArray();
+        _tagged.Clear();
+        return found;
     }
 
     internal T? FindObjectOfType<T>() where T : Component

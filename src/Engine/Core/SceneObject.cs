@@ -255,4 +255,14 @@ public sealed class SceneObject : Object
 
     /// <summary>Every live active object with a tag, in creation order.</summary>
     public static SceneObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.FindGameObjectsWithTag(tag);
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every live active object with a tag, in creation order, and
+    /// returns how many there are; with a list kept by the caller, a search made every frame allocates nothing.
+    /// </summary>
+    public static int FindGameObjectsWithTag(string tag, List<SceneObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        return Runtime.Current.FindGameObjectsWithTag(tag, results);
+    }
 }

@@ -28,7 +28,9 @@ public sealed partial class Character : Behaviour
     public AudioClip? hitSound;
 
     public NavMeshAgent agent { get; private set; }
-    public SceneObject[] enemies { get; private set; } = [];
+    List<SceneObject> _enemies = UnitSearch.none;
+
+    public IReadOnlyList<SceneObject> enemies => _enemies;
     public SceneObject? health { get; private set; }
     public Slider? healthbar { get; private set; }
     public SceneObject? selectedObject { get; private set; }
@@ -98,10 +100,10 @@ public sealed partial class Character : Behaviour
 
     void ChooseTarget()
     {
-        enemies = UnitSearch.Tagged(attackTag);
+        _enemies = UnitSearch.Tagged(attackTag);
         var here = transform.position;
         float closest = float.PositiveInfinity;
-        foreach (var enemy in enemies)
+        foreach (var enemy in _enemies)
         {
             if (!UnitSearch.Present(enemy)) continue;
             float d = Vector3.Distance(here, enemy.transform.position);

@@ -50,7 +50,7 @@ public sealed partial class CharacterManager
     public static Rect SelectionRect(Vector2 a, Vector2 b, float screenHeight) =>
         new(MathF.Min(a.x, b.x), screenHeight - MathF.Max(a.y, b.y), MathF.Abs(a.x - b.x), MathF.Abs(a.y - b.y));
 
-    static void SetSelected(SceneObject[] units, bool selected)
+    static void SetSelected(IEnumerable<SceneObject> units, bool selected)
     {
         foreach (var unit in units)
         {

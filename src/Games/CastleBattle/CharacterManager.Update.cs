@@ -34,7 +34,7 @@ public sealed partial class CharacterManager
             if (Input.GetMouseButtonUp(0)) visible = isDown = false;
         }
 
-        knights = SceneObject.FindGameObjectsWithTag("Knight");
+        SceneObject.FindGameObjectsWithTag("Knight", knights);
         if (Input.GetKey("x")) SetSelected(knights, false);
         if (Input.GetKeyDown("space")) selectCharacters();
 

@@ -51,7 +51,8 @@ public sealed partial class CharacterManager : Behaviour
     public int selectedUnit { get; private set; }
     public float bombProgress { get; private set; }
     public bool isPlacingBomb { get; private set; }
-    public SceneObject[] knights { get; private set; } = [];
+    /// <summary>Every object tagged "Knight", searched again every frame into the same list.</summary>
+    public List<SceneObject> knights { get; } = new();
     public Vector2 mouseDownPos { get; private set; }
     public Vector2 mouseLastPos { get; private set; }
     public bool visible { get; private set; }

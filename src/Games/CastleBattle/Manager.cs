@@ -78,6 +78,8 @@ public sealed class Manager : Behaviour
     public bool surrendered { get; private set; }
 
     Text _playerStrengthText, _enemyStrengthText, _unitsText;
+    // The searches of every frame fill this one list.
+    readonly List<SceneObject> _tagged = new();
     Image _playerBar, _enemyBar, _startImage;
 
     // Taken when the scene is built, before any Start: a trigger that counts a kill as its level starts
@@ -180,10 +182,11 @@ public sealed class Manager : Behaviour
         enemyCastleStrength = SideStrength("Enemy Castle");
     }
 
-    static float SideStrength(string tag)
+    float SideStrength(string tag)
     {
         float sum = 0f;
-        foreach (var piece in SceneObject.FindGameObjectsWithTag(tag))
+        SceneObject.FindGameObjectsWithTag(tag, _tagged);
+        foreach (var piece in _tagged)
         {
             var castle = piece.GetComponent<Castle>();
             if (castle != null && castle.lives > 0) sum += castle.lives;
@@ -223,7 +226,7 @@ public sealed class Manager : Behaviour
 
         if (Minimap != null) Minimap.SetActive(minimapVisible);
 
-        _unitsText.text = "  Enemy Units: " + SceneObject.FindGameObjectsWithTag("Enemy").Length;
+        _unitsText.text = "  Enemy Units: " + SceneObject.FindGameObjectsWithTag("Enemy", _tagged);
     }
 
     bool MissionAccomplished()
