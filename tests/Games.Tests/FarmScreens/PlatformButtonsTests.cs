@@ -15,7 +15,9 @@ public sealed class PlatformButtonsTests
         FarmField.Camera();
         var ads = new SceneObject("Ads").AddComponent<AdsInitializer>();
         ads.androidGameId = gameId;
-        FarmField.Box("BtnVideoAd", new Vector3(-3, 0, 0)).AddComponent<RewardedAdButton>();
+        var video = FarmField.Box("BtnVideoAd", new Vector3(-3, 0, 0));
+        FarmField.Text("Label", video).text = "Video +1";
+        video.AddComponent<RewardedAdButton>();
         FarmField.Box("BtnRate", new Vector3(0, 0, 0)).AddComponent<RateUs>().packageName = "org.keepfield.game";
         FarmField.Box("ShareButton", new Vector3(3, 0, 0)).AddComponent<SharingSystem>();
     }, settings);
@@ -25,6 +27,8 @@ public sealed class PlatformButtonsTests
         var button = SceneObject.Find("BtnVideoAd")!;
         bool collider = button.GetComponent<BoxCollider>()!.enabled;
         Assert.Equal(collider, button.GetComponent<Renderer>()!.enabled);
+        // The label it carries comes and goes with it.
+        Assert.Equal(collider, button.transform.Find("Label")!.gameObject.activeSelf);
         return collider;
     });
 
