@@ -25,6 +25,8 @@ public static class SceneTable
     public const string MassBattle = "Mass Battle";
     /// <summary>The arena shooter's title screen.</summary>
     public const string Arena = "Arena";
+    /// <summary>The cave behind level 15's secret passage, which comes out in level 16.</summary>
+    public const string Cave = "Cave";
 
     /// <summary>The last numbered level: winning it returns to the title instead of recording progress.</summary>
     public const int FinalLevel = 21;
@@ -55,7 +57,7 @@ public static class SceneTable
         for (int level = 1; level <= FinalLevel; level++) list.Add(Level(level));
         list.AddRange([Title, LevelSelect, MoreModes, FarmMenu, FarmMap, FarmShop]);
         for (int level = 1; level <= FarmLevelCount; level++) list.Add(FarmLevel(level));
-        list.AddRange([MassBattle, Arena]);
+        list.AddRange([MassBattle, Arena, Cave]);
         return [.. list];
     }
 }

@@ -21,11 +21,12 @@ public sealed class BuildListTests
     [InlineData("GameLevel-12", 39)]
     [InlineData("Mass Battle", 40)]
     [InlineData("Arena", 41)]
+    [InlineData("Cave", 42)]
     public void Scenes_sit_at_their_build_index(string scene, int index)
     {
         var list = GameBuildList.Create();
         Assert.Equal(index, list.IndexOf(scene));
-        Assert.Equal(42, list.count);
+        Assert.Equal(43, list.count);
     }
 
     [Fact]

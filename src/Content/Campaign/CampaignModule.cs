@@ -2,7 +2,7 @@ using Keepfield.Content.Campaign.Sounds;
 
 namespace Keepfield.Content.Campaign;
 
-/// <summary>The campaign shell: the start-up scene, the title, both level selects and the two level-script levels.</summary>
+/// <summary>The campaign shell: the start-up scene, the title, both level selects, the two level-script levels and the cave between them.</summary>
 public sealed class CampaignModule : GameModule
 {
     /// <inheritdoc />
@@ -17,6 +17,7 @@ public sealed class CampaignModule : GameModule
         new(SceneTable.MoreModes, () => new MoreModesScene()),
         new(SceneTable.Level(15), () => new PathLevelScene(PathLevels.Level15)),
         new(SceneTable.Level(16), () => new PathLevelScene(PathLevels.Level16)),
+        new(SceneTable.Cave, () => new CaveScene()),
     ];
 
     /// <inheritdoc />

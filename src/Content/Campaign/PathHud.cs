@@ -12,8 +12,9 @@ namespace Keepfield.Content.Campaign;
 public static class PathHud
 {
     /// <summary>Builds the screen; <paramref name="enemies"/> waits inactive until the player starts.</summary>
+    /// <param name="onStart">What else the start button sets going besides the enemies.</param>
     public static void Build(PathLevel level, CharacterManager troops, Settings settings, NewBehaviourScript1 cameras, ZoomInZoomOut zoom,
-        SceneObject enemies, UnitTemplates units)
+        SceneObject enemies, UnitTemplates units, Action onStart)
     {
         var root = Ui.Canvas("Canvas").transform;
         LevelKit.Controller(root);
@@ -53,6 +54,7 @@ public static class PathHud
         {
             panel.SetActive(false);
             enemies.SetActive(true);
+            onStart();
         }, Palette.ButtonMain, 28).At(Anchor.Bottom, new Vector2(110, 24), new Vector2(300, 64));
         Ui.Button(window, "Leave button", "Back to title", () => SceneManager.LoadScene(SceneTable.Title), Palette.ButtonPlain, 22)
             .At(Anchor.Bottom, new Vector2(-220, 24), new Vector2(220, 64));

@@ -47,6 +47,21 @@ public sealed class PathLevel
     public (float fromX, float toX, float bridgeZ, float bridgeWidth)? river { get; init; }
     public (Vector3 at, int gold)[] chests { get; init; } = [];
     public Vector3[] mines { get; init; } = [];
+    /// <summary>Stones of the pasture a flock of <see cref="sheep"/> wanders between; no flock when empty.</summary>
+    public Vector3[] pasture { get; init; } = [];
+    public int sheep { get; init; }
+    /// <summary>Hurdle fences standing in the boulders' way: the first boulder to come by smashes each.</summary>
+    public Vector3[] fences { get; init; } = [];
+    /// <summary>The remains of an old castle: where they stand and their pieces (no side counts them).</summary>
+    public (Vector3 at, PiecePlan[] pieces)? ruin { get; init; }
+    /// <summary>A sluice: a troop on its lever lowers the gate, and once the gate is down the raiders' mines go off under them.</summary>
+    public (Vector3 lever, Vector3 gate, Vector3[] mines)? sluice { get; init; }
+    /// <summary>A brawl beside the goal between friends of the player and the goal's guards: where each band stands and how many.</summary>
+    public (string friends, Vector3 friendsAt, string guards, Vector3 guardsAt, int each)? brawl { get; init; }
+    /// <summary>A hound that runs at the raiders' standard when the player starts: its kennel and the standard.</summary>
+    public (Vector3 kennel, Vector3 standard)? hound { get; init; }
+    /// <summary>Wicker screens that an arrow knocks down.</summary>
+    public Vector3[] screens { get; init; } = [];
     /// <summary>A hidden way to another scene, where a level has one.</summary>
     public (Vector3 at, string scene)? secretPassage { get; init; }
     public Scenery scenery { get; init; } = Scenery.Meadow;

@@ -36,6 +36,17 @@ public sealed class PathLevelScene(PathLevel level) : SceneDefinition
         foreach (var (at, gold) in level.chests) Props.Chest(at, gold);
         foreach (var at in level.mines) Props.Keg(at, fx.smallExplosion);
         if (level.secretPassage is { } passage) PathProps.Cave(passage.at, passage.scene);
+        if (level.pasture.Length > 0) PathProps.Flock(level.pasture, level.sheep);
+        foreach (var at in level.fences) PathProps.Fence(at);
+        if (level.ruin is { } ruin) new CastleBuilder(fx).Ruin("Old watchtower", ruin.pieces, ruin.at);
+        if (level.sluice is { } sluice)
+        {
+            var gate = PathProps.Sluice(sluice.lever, sluice.gate, fx.hornSound);
+            foreach (var at in sluice.mines) PathProps.RaiderMine(at, gate, fx.smallExplosion);
+        }
+        if (level.brawl is { } brawl) PathProps.Brawl(units, brawl);
+        var hound = level.hound is { } kennel ? PathProps.Hound(kennel.kennel, kennel.standard) : null;
+        foreach (var at in level.screens) PathProps.Screen(at);
         for (int i = 0; i < level.spawnPoints.Length; i++)
         {
             var point = new SceneObject("Enemy spawn " + (i + 1)) { tag = "Enemy spawn position" };
@@ -56,7 +67,10 @@ public sealed class PathLevelScene(PathLevel level) : SceneDefinition
         enemies.SetActive(false);
 
         var settings = SettingsMenu.Build(multiplayer: false);
-        PathHud.Build(level, troops, settings, cameras, zoom, enemies, units);
+        PathHud.Build(level, troops, settings, cameras, zoom, enemies, units, () =>
+        {
+            if (hound != null) hound.start();
+        });
 
         troops.startGold = level.startGold;
         troops.rectangleStyle = new GUIStyle(GUI.skin.box);

@@ -5,7 +5,10 @@ namespace Keepfield.Content.Campaign;
 /// <summary>The two path levels of the campaign.</summary>
 public static class PathLevels
 {
-    /// <summary>Level 15: a winding valley with a bog to steer round, boulders rolling down and a cave that hides a shortcut.</summary>
+    /// <summary>
+    /// Level 15: a winding valley with a bog to steer round, boulders rolling down over the shepherds' fences, a flock
+    /// on its pasture, the stump of an old watchtower, and a cave that hides a way through the hills.
+    /// </summary>
     public static PathLevel Level15 => new()
     {
         number = 15,
@@ -31,16 +34,24 @@ public static class PathLevels
         boulders = 6, boulderSpacing = 18f, boulderSpeed = 4f,
         chests = [(new Vector3(-14f, 0f, -18f), 40), (new Vector3(6f, 0f, 18f), 40)],
         mines = [new Vector3(26f, 0f, 0f)],
-        secretPassage = (new Vector3(-34f, 0f, -21f), "Level 16"),
+        pasture = [new Vector3(0f, 0f, -16f), new Vector3(7f, 0f, -21f), new Vector3(11f, 0f, -13f)],
+        sheep = 5,
+        fences = [new Vector3(-14f, 0f, 6f), new Vector3(26f, 0f, -8f)],
+        ruin = (new Vector3(40f, 0f, -19f), PathProps.Watchtower),
+        secretPassage = (new Vector3(-34f, 0f, -21f), SceneTable.Cave),
         scenery = Scenery.Autumn,
     };
 
-    /// <summary>Level 16: a river with one bridge, a mill whose sails sweep the crossing, and mines on the far bank.</summary>
+    /// <summary>
+    /// Level 16: a river with one bridge, a mill whose sails sweep the crossing, mines on the far bank, a sluice whose
+    /// lever sets off the raiders' own mines, the ferrymen brawling with the toll guards, and the toll house's hound.
+    /// </summary>
     public static PathLevel Level16 => new()
     {
         number = 16,
         briefing = "Beyond the river stands the toll house that bars our road. Take it: one of your troops inside is enough.\n" +
-            "Only one bridge crosses the water, and the mill's sails sweep it. Time your crossing, and hold the raiders off our camp.",
+            "Only one bridge crosses the water, and the mill's sails sweep it. Time your crossing, and hold the raiders off our camp.\n" +
+            "A troop that walks over the sluice lever by the bridge sets off the raiders' own mines; troops that push through the toll guards help the ferrymen.",
         startGold = 190,
         troops = [UnitKind.Swordsman, UnitKind.Spearman, UnitKind.Archer, UnitKind.Axeman],
         enemies = [UnitKind.Swordsman, UnitKind.Archer, UnitKind.Axeman],
@@ -56,6 +67,10 @@ public static class PathLevels
         bogs = [(new Vector3(-20f, 0f, -14f), new Vector3(10f, 1f, 10f))],
         chests = [(new Vector3(-20f, 0f, 16f), 40), (new Vector3(20f, 0f, 0f), 60)],
         mines = [new Vector3(16f, 0f, -6f), new Vector3(16f, 0f, 6f), new Vector3(34f, 0f, 0f)],
+        sluice = (new Vector3(-8f, 0f, -5f), new Vector3(1f, 0f, -16f), [new Vector3(10f, 0f, 1f), new Vector3(28f, 0f, -2f)]),
+        brawl = ("Ferryman", new Vector3(12f, 0f, -19f), "Toll guard", new Vector3(38f, 0f, -18f), 3),
+        hound = (new Vector3(-30f, 0f, 12f), new Vector3(50f, 0f, 8f)),
+        screens = [new Vector3(9f, 0f, -4.5f), new Vector3(9f, 0f, 4.5f)],
         scenery = Scenery.Meadow,
     };
 }

@@ -5,7 +5,7 @@ using Keepfield.Games.Campaign;
 namespace Keepfield.Content.Campaign;
 
 /// <summary>The pieces of a path level: zones that win or lose it, walls, bogs, boulders, a mill and a hidden cave.</summary>
-public static class PathProps
+public static partial class PathProps
 {
     /// <summary>A box-shaped trigger zone with a behaviour of type <typeparamref name="T"/>, marked on the ground.</summary>
     public static T Zone<T>(string name, Vector3 at, Vector3 size, Color mark) where T : Behaviour, new()
@@ -84,6 +84,8 @@ public static class PathProps
             sphere.radius = 0.55f;
             sphere.isTrigger = true;
             Props.Still(boulder);
+            // Fences in its way know a boulder by this tag.
+            boulder.tag = "delete";
             boulder.AddComponent<ZoneDead>().ZoneStart = camp;
             boulder.AddComponent<WaypointRider>().movementSpeed = speed;
         }

@@ -36,9 +36,25 @@ public sealed class CastleBuilder
         return castle;
     }
 
-    void Piece(Transform castle, PiecePlan plan, Vector3 position, float yaw, Side side, Material banner, float lives)
+    /// <summary>
+    /// Builds the remains of an old castle at <paramref name="origin"/> (front towards −x), drawn and broken like a
+    /// castle's pieces but as <see cref="Castle1"/>: no side counts them and no unit attacks them.
+    /// </summary>
+    public SceneObject Ruin(string name, PiecePlan[] layout, Vector3 origin)
     {
-        var piece = new SceneObject(plan.name, castle) { tag = side == Side.Player ? "Player Castle" : "Enemy Castle" };
+        var ruin = new SceneObject(name);
+        ruin.transform.position = origin;
+        var faded = World.Material(new Color(0.55f, 0.5f, 0.42f, 1f), null, 1f, "Faded banner");
+        foreach (var plan in layout) Piece<Castle1>(ruin.transform, plan, origin + plan.position, plan.yaw, "Untagged", Side.Enemy, faded, plan.lives);
+        return ruin;
+    }
+
+    void Piece(Transform castle, PiecePlan plan, Vector3 position, float yaw, Side side, Material banner, float lives) =>
+        Piece<Castle>(castle, plan, position, yaw, side == Side.Player ? "Player Castle" : "Enemy Castle", side, banner, lives);
+
+    void Piece<T>(Transform castle, PiecePlan plan, Vector3 position, float yaw, string tag, Side side, Material banner, float lives) where T : CastlePiece, new()
+    {
+        var piece = new SceneObject(plan.name, castle) { tag = tag };
         piece.transform.position = position;
         piece.transform.eulerAngles = new Vector3(0f, yaw, 0f);
         var s = plan.size;
@@ -54,7 +70,7 @@ public sealed class CastleBuilder
 
         Draw(piece.transform, plan.kind, s, side, banner);
 
-        var castlePiece = piece.AddComponent<Castle>();
+        var castlePiece = piece.AddComponent<T>();
         castlePiece.lives = lives;
         // Reach from the middle: half the piece and room for a second rank of attackers.
         castlePiece.size = MathF.Max(s.x, s.z) / 2f + 1.5f;

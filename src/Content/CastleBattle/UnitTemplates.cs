@@ -7,7 +7,7 @@ namespace Keepfield.Content.CastleBattle;
 /// The unit templates of one battle: every kind on both sides, with body, weapon arm, health bar, selection
 /// ring, dust, collider and agent, and the archers' arrows and the wizards' skeletons wired in.
 /// </summary>
-public sealed class UnitTemplates
+public sealed partial class UnitTemplates
 {
     /// <summary>Units stand this much taller than their models, so they read well from the battle camera.</summary>
     public const float ModelScale = 1.35f;
@@ -172,6 +172,8 @@ public sealed class UnitTemplates
         var body = root.AddComponent<Rigidbody>();
         body.mass = 0.75f;
         body.drag = 0.1f;
+        // Level pieces that an arrow knocks down know it by this tag.
+        root.tag = "Bullet";
         root.AddComponent<Arrow>().hitSound = _fx.hitSound;
         return _arrow = root;
     }

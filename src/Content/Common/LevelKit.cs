@@ -10,12 +10,13 @@ public static class LevelKit
     /// Puts "LevelNumber" at the top of <paramref name="hud"/>, "GameOverText" and "YouWinText" on a canvas above
     /// everything else, and the scene's one <see cref="LevelControlScript"/>.
     /// </summary>
-    public static LevelControlScript Controller(Transform hud)
+    /// <param name="title">The label's text in a scene outside the numbered chain; a numbered level shows its number.</param>
+    public static LevelControlScript Controller(Transform hud, string? title = null)
     {
-        var number = Ui.Label(hud, "LevelNumber", "", 28, Palette.TextLight, TextAnchor.MiddleCenter, FontStyle.Bold)
+        var number = Ui.Label(hud, "LevelNumber", title ?? "", 28, Palette.TextLight, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -6), new Vector2(260, 40));
         Outlined(number);
-        number.gameObject.AddComponent<LevelNumberScript>();
+        if (title == null) number.gameObject.AddComponent<LevelNumberScript>();
 
         var outcome = Ui.Canvas("Outcome canvas", sortingOrder: 50).transform;
         Outlined(Ui.Label(outcome, "GameOverText", "Defeat", 84, Palette.Warning, TextAnchor.MiddleCenter, FontStyle.Bold)
