@@ -8,24 +8,16 @@ public sealed partial class Character
         bool pressed = Mobile.present
             ? Mobile.selectionModeMove && Input.GetMouseButtonDown(0)
             : Input.GetMouseButtonDown(1);
-        if (!pressed) return;
-        var cam = Camera.main;
-        if (cam == null || !Physics.Raycast(cam.ScreenPointToRay(Input.mousePosition), out RaycastHit hit)) return;
-        if (!hit.collider.CompareTag("Battle ground")) return;
+        if (!pressed || !BattlePointer.OnGround(out var point)) return;
 
         agent.isStopped = false;
-        agent.destination = hit.point;
-        targetPosition = hit.point;
+        agent.destination = point;
+        targetPosition = point;
         goingToClickedPos = true;
         // Archers stop short so they can shoot from where they were sent.
         if (_archer) agent.stoppingDistance = 2f;
         SetAttacking(false);
-        var marker = CharacterManager.target;
-        if (marker != null)
-        {
-            marker.transform.position = hit.point;
-            marker.SetActive(true);
-        }
+        BattlePointer.Mark(CharacterManager.target, point);
     }
 
     IEnumerator raiseSkeletons()

@@ -31,19 +31,12 @@ public sealed partial class CharacterManager
     protected override void OnGUI()
     {
         if (!visible) return;
-        var box = SelectionRect(mouseDownPos, mouseLastPos, Screen.height);
-        GUI.Box(box, "", rectangleStyle);
-        var cam = Camera.main;
-        if (cam == null) return;
         // The box only adds to the selection.
-        foreach (var knight in knights)
+        SelectionBox.Draw(mouseDownPos, mouseLastPos, rectangleStyle, knights, static knight =>
         {
-            if (knight == null) continue;
-            var p = cam.WorldToScreenPoint(knight.transform.position);
-            if (!box.Contains(new Vector2(p.x, Screen.height - p.y))) continue;
             var character = knight.GetComponent<Character>();
             if (character != null) character.selected = true;
-        }
+        });
     }
 
     /// <summary>The rubber band between two mouse points (bottom-left origin) as a GUI rectangle (top-left origin).</summary>

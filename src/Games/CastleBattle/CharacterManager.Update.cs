@@ -4,24 +4,15 @@ public sealed partial class CharacterManager
 {
     protected override void Update()
     {
-        ChargeBomb();
+        bombProgress = BombCharge.Step(bombProgress, bombLoadingSpeed, bombLoadingBar, bombButton);
         goldText.text = gold.ToString();
 
-        var cam = Camera.main;
-        bool overUI = PointerOverUI();
-        bool hitSomething = false;
-        RaycastHit hit = default;
-        if (cam != null) hitSomething = Physics.Raycast(cam.ScreenPointToRay(Input.mousePosition), out hit);
+        bool overUI = BattlePointer.overUI;
+        bool hitSomething = BattlePointer.Cast(out var hit);
         bool pressed = Input.GetMouseButtonDown(0);
         if (hitSomething && pressed) OnBattlefieldClick(hit, overUI);
 
-        if (isPlacingBomb && hitSomething && !overUI)
-        {
-            bombRange.transform.position = new Vector3(hit.point.x, 75f, hit.point.z);
-            var light = bombRange.GetComponentInChildren<Light>(true);
-            if (light != null) light.spotAngle = BombRange;
-            bombRange.SetActive(true);
-        }
+        if (isPlacingBomb && hitSomething && !overUI) BombCharge.ShowRange(bombRange, hit.point, BombRange);
 
         if (pressed && selectionMode && !isPlacingBomb && (!Mobile.present || !Mobile.selectionModeMove))
         {
@@ -38,28 +29,7 @@ public sealed partial class CharacterManager
         if (Input.GetKey("x")) SetSelected(knights, false);
         if (Input.GetKeyDown("space")) selectCharacters();
 
-        foreach (var troop in troops)
-        {
-            var image = troop.button != null ? troop.button.GetComponent<Image>() : null;
-            if (image != null) image.color = gold < troop.troopCosts ? s_tooExpensive : Color.white;
-        }
-    }
-
-    void ChargeBomb()
-    {
-        if (bombProgress >= 1f)
-        {
-            bombProgress = 1f;
-            bombLoadingBar.color = new Color(0f, 1f, 1f, 1f);
-            bombButton.interactable = true;
-        }
-        else
-        {
-            bombProgress += Time.deltaTime * bombLoadingSpeed;
-            bombLoadingBar.color = Color.red;
-            bombButton.interactable = false;
-        }
-        bombLoadingBar.fillAmount = bombProgress;
+        foreach (var troop in troops) TroopButtons.Tint(troop.button, gold >= troop.troopCosts);
     }
 
     void OnBattlefieldClick(RaycastHit hit, bool overUI)
@@ -68,7 +38,7 @@ public sealed partial class CharacterManager
         bool onGround = hit.collider.CompareTag("Battle ground");
 
         // The warning answers any click with too little gold, whatever it hit.
-        if (gold < troop.troopCosts && !overUI) StartCoroutine(showGoldWarning());
+        if (gold < troop.troopCosts && !overUI) StartCoroutine(Warning.ShowFor(goldWarning, 2f));
 
         if (onGround && !selectionMode && !isPlacingBomb && !overUI && gold >= troop.troopCosts
             && (!Mobile.present || Mobile.deployMode))

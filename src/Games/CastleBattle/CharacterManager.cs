@@ -19,8 +19,6 @@ public sealed partial class CharacterManager : Behaviour
     /// <summary>Selection mode; it is not reset by a new battle, so it carries over from the last one.</summary>
     public static bool selectionMode { get => s_selectionMode.Value; set => s_selectionMode.Value = value; }
 
-    static readonly Color s_tooExpensive = new(0.7f, 0.7f, 0.7f, 1f);
-
     public int startGold;
     public GUIStyle rectangleStyle;
     public ParticleSystem newUnitEffect;
@@ -89,74 +87,22 @@ public sealed partial class CharacterManager : Behaviour
         for (int i = 0; i < troops.Count; i++)
         {
             var troop = troops[i];
-            var made = Instantiate(button, characterList.transform);
-            var outline = made.GetComponent<Outline>();
-            if (outline != null)
-            {
-                outline.effectColor = buttonHighlight;
-                outline.enabled = i == 0 && highlightSelectedButton;
-            }
-            var image = made.GetComponent<Image>();
-            if (image != null) image.sprite = troop.buttonImage;
-            made.gameObject.name = i.ToString();
-            // The index is read back from the object's name, as the button knows it.
-            made.onClick.AddListener(() => selectUnit(int.Parse(made.gameObject.name)));
-            var label = made.GetComponentInChildren<Text>(true);
-            if (label != null) label.text = ButtonText(troop);
-            troop.button = made;
+            var stats = troop.deployableTroops.GetComponentInChildren<Character>(true);
+            string numbers = TroopButtons.Numbers(troop.troopCosts, stats != null ? stats.damage : 0f, stats != null ? stats.lives : 0f);
+            troop.button = TroopButtons.Build(button, characterList.transform, i, troop.buttonImage, numbers, highlightSelectedButton, buttonHighlight, selectUnit);
         }
-    }
-
-    static string ButtonText(Troop troop)
-    {
-        var stats = troop.deployableTroops.GetComponentInChildren<Character>(true);
-        float damage = stats != null ? stats.damage : 0f, lives = stats != null ? stats.lives : 0f;
-        return "Price: " + troop.troopCosts + "\n Damage: " + damage + "\n Lives: " + lives;
     }
 
     /// <summary>Makes troop <paramref name="unit"/> the one placed by the next click.</summary>
     public void selectUnit(int unit)
     {
         if (highlightSelectedButton)
-        {
-            foreach (var troop in troops)
-            {
-                var outline = troop.button != null ? troop.button.GetComponent<Outline>() : null;
-                if (outline != null) outline.enabled = false;
-            }
-            var chosen = SelectedControlOutline();
-            // Without a selected control (a click from code), the troop's own button stands for it.
-            if (chosen == null && unit >= 0 && unit < troops.Count && troops[unit].button != null)
-                chosen = troops[unit].button.GetComponent<Outline>();
-            if (chosen != null) chosen.enabled = true;
-        }
+            TroopButtons.Highlight(troops.Select(t => t.button), unit >= 0 && unit < troops.Count ? troops[unit].button : null);
         selectedUnit = unit;
-    }
-
-    static Outline? SelectedControlOutline()
-    {
-        var events = EventSystem.current;
-        if (events == null) return null;
-        var selected = events.currentSelectedGameObject;
-        return selected != null ? selected.GetComponent<Outline>() : null;
     }
 
     /// <summary>Enters bomb placing: the next click on the battlefield drops the bomb.</summary>
     public void placeBomb() => isPlacingBomb = true;
-
-    IEnumerator showGoldWarning()
-    {
-        if (goldWarning.activeSelf) yield break;
-        goldWarning.SetActive(true);
-        yield return new WaitForSeconds(2f);
-        goldWarning.SetActive(false);
-    }
-
-    static bool PointerOverUI()
-    {
-        var events = EventSystem.current;
-        return events != null && events.IsPointerOverGameObject();
-    }
 
     static void PlayAt(AudioClip? clip, Vector3 position)
     {

@@ -182,11 +182,14 @@ public sealed class Manager : Behaviour
         enemyCastleStrength = SideStrength("Enemy Castle");
     }
 
-    float SideStrength(string tag)
+    float SideStrength(string tag) => SideStrength(tag, _tagged);
+
+    /// <summary>The lives of every standing castle piece of a tag, summed; <paramref name="tagged"/> is a list to fill, kept between frames.</summary>
+    internal static float SideStrength(string tag, List<SceneObject> tagged)
     {
         float sum = 0f;
-        SceneObject.FindGameObjectsWithTag(tag, _tagged);
-        foreach (var piece in _tagged)
+        SceneObject.FindGameObjectsWithTag(tag, tagged);
+        foreach (var piece in tagged)
         {
             var castle = piece.GetComponent<Castle>();
             if (castle != null && castle.lives > 0) sum += castle.lives;

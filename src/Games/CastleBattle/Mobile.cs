@@ -3,11 +3,9 @@ using Keepfield.Games.Campaign;
 namespace Keepfield.Games.CastleBattle;
 
 /// <summary>
-/// The touch-control bar of the single-player battle: arrow buttons that pan the camera, the deploy-mode
-/// toggle (taps place units only while it is on) and the switch between "select" and "move" taps.
-/// Its state lives in statics and carries over from level to level.
+/// The touch-control bar of the single-player battle. Its state lives in statics and carries over from level to level.
 /// </summary>
-public sealed class Mobile : Behaviour, ITouchControlBar
+public sealed class Mobile : TouchControlBar
 {
     static readonly ProgramStatic<bool> s_camEnabled = new(true);
     static readonly ProgramStatic<bool> s_deployMode = new(false);
@@ -25,84 +23,29 @@ public sealed class Mobile : Behaviour, ITouchControlBar
     /// <summary>Whether taps send the selected units ("move") instead of drawing the selection box ("select").</summary>
     public static bool selectionModeMove { get => s_selectionModeMove.Value; set => s_selectionModeMove.Value = value; }
 
-    public bool moveRight;
-    public bool moveLeft;
-    public bool moveUp;
-    public bool moveDown;
-    public SceneObject buttons;
-    public SceneObject switchSelectionModeButton;
-    public Sprite moveUnits;
-    public Sprite selectUnits;
+    /// <inheritdoc />
+    protected override bool panning { get => camEnabled; set => camEnabled = value; }
 
-    bool ITouchControlBar.cameraEnabled => camEnabled;
+    /// <inheritdoc />
+    protected override bool deploying { get => deployMode; set => deployMode = value; }
 
-    protected override void Start()
+    /// <inheritdoc />
+    protected override bool tapsMove { get => selectionModeMove; set => selectionModeMove = value; }
+
+    /// <inheritdoc />
+    protected override bool selecting => CharacterManager.selectionMode;
+
+    /// <summary>The bar's buttons show on the start panel, once the battle is won or lost, and with the settings menu open.</summary>
+    protected override bool buttonsShown
     {
-        switchSelectionModeButton = SceneLookup.Require("Switch selection mode button", this);
-        buttons = SceneLookup.Require("Buttons", this);
-    }
-
-    protected override void Update()
-    {
-        var cam = Camera.main;
-        if (camEnabled && cam != null)
+        get
         {
-            var t = cam.transform;
-            float step = CamController.movespeed * Time.deltaTime;
-            if (moveLeft) t.position -= t.right * step;
-            if (moveRight) t.position += t.right * step;
-            if (moveUp) t.position += t.up * step;
-            if (moveDown) t.position -= t.up * step;
-        }
-
-        var start = Manager.StartMenu;
-        var settings = Settings.settingsMenu;
-        buttons.SetActive(start != null && start.activeSelf || Manager.victory || Manager.gameOver
-            || settings != null && settings.activeSelf);
-        switchSelectionModeButton.SetActive(CharacterManager.selectionMode);
-    }
-
-    /// <summary>An arrow button went down: "right", "left", "up" or "down".</summary>
-    public void moveCameraButtonDown(string direction) => Hold(direction, true);
-
-    /// <summary>An arrow button came up.</summary>
-    public void moveCameraButtonUp(string direction) => Hold(direction, false);
-
-    void Hold(string direction, bool held)
-    {
-        switch (direction)
-        {
-            case "right": moveRight = held; break;
-            case "left": moveLeft = held; break;
-            case "up": moveUp = held; break;
-            case "down": moveDown = held; break;
+            var start = Manager.StartMenu;
+            var settings = Settings.settingsMenu;
+            return start != null && start.activeSelf || Manager.victory || Manager.gameOver || settings != null && settings.activeSelf;
         }
     }
 
-    /// <summary>Switches deploy mode; while it is on the camera stays put and selection mode is off.</summary>
-    public void toggleDeployMode()
-    {
-        deployMode = !deployMode;
-        var image = SceneLookup.Require<Image>("Deploy units button", this);
-        if (deployMode)
-        {
-            image.color = Color.red;
-            if (CharacterManager.selectionMode) SceneLookup.Require<CharacterManager>("Manager", this).selectCharacters();
-            // After switching selection off, which re-enables panning.
-            camEnabled = false;
-        }
-        else
-        {
-            image.color = Color.white;
-            camEnabled = true;
-        }
-    }
-
-    /// <summary>Flips between "select" and "move" taps.</summary>
-    public void switchSelectionMode()
-    {
-        selectionModeMove = !selectionModeMove;
-        var image = switchSelectionModeButton != null ? switchSelectionModeButton.GetComponent<Image>() : null;
-        if (image != null) image.sprite = selectionModeMove ? moveUnits : selectUnits;
-    }
+    /// <inheritdoc />
+    protected override void SwitchSelectionOff() => SceneLookup.Require<CharacterManager>("Manager", this).selectCharacters();
 }

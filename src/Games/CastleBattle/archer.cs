@@ -29,10 +29,9 @@ public sealed class archer : Behaviour
 
     protected override void Update()
     {
-        var state = animator.GetCurrentAnimatorStateInfo(0);
-        float cycle = state.normalizedTime - MathF.Floor(state.normalizedTime);
-        if (animator.GetBool("Attacking") && cycle >= 0.95f && !shooting) StartCoroutine(fire());
-        if (animationArrow != null) animationArrow.SetActive(cycle > 0.25f && cycle < 0.95f);
+        float cycle = ArcherShot.Cycle(animator);
+        if (animator.GetBool("Attacking") && ArcherShot.Looses(cycle) && !shooting) StartCoroutine(fire());
+        ArcherShot.ShowNocked(animationArrow, cycle);
     }
 
     IEnumerator fire()
@@ -50,16 +49,11 @@ public sealed class archer : Behaviour
     protected override void LateUpdate()
     {
         if (!addArrowForce || newArrow == null || arrowSpawner == null) return;
-        var here = transform.position;
         var aim = _character.currentTarget != null ? _character.currentTarget.position : _character.castleAttackPosition;
-        float distance = Vector3.Distance(here, aim);
-        shootingForce = distance;
-        var body = newArrow.GetComponent<Rigidbody>();
-        if (body != null) body.AddForce(transform.TransformDirection(ThrowForce(distance, aim.y - here.y)));
+        shootingForce = ArcherShot.Throw(transform, newArrow, aim);
         addArrowForce = false;
     }
 
     /// <summary>The throw in the archer's own frame (x right, y up, z forward) for a target at a distance and height difference.</summary>
-    public static Vector3 ThrowForce(float distance, float heightDifference) =>
-        new(0f, 12f * distance + 45f * heightDifference, 55f * distance);
+    public static Vector3 ThrowForce(float distance, float heightDifference) => ArcherShot.Force(distance, heightDifference);
 }
