@@ -2,6 +2,7 @@ using Keepfield.Content.Campaign;
 using Keepfield.Content.CastleBattle;
 using Keepfield.Content.Common.Pictures;
 using Keepfield.Content.Common.Sounds;
+using Keepfield.Content.Farm;
 using Keepfield.Content.FarmScreens;
 using Keepfield.Content.MassBattle;
 
@@ -15,6 +16,7 @@ public static class GameModules
     [
         new CampaignModule(),
         new CastleBattleModule(),
+        new FarmModule(),
         new MassBattleModule(),
         new FarmScreensModule(),
     ];
