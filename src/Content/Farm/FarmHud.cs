@@ -7,12 +7,12 @@ namespace Keepfield.Content.Farm;
 internal static class FarmHud
 {
     /// <summary>The mission pictures by mission kind.</summary>
-    public static readonly string[] MissionArt = ["farm-coin", "farm-egg", "farm-bread", "farm-cake", "farm-milk", "farm-meat", "farm-chicken-face", "farm-cow-face"];
+    public static readonly string[] MissionArt = ["coin", "farm-egg", "farm-bread", "farm-cake", "farm-milk", "farm-meat", "farm-chicken-face", "farm-cow-face"];
 
     public static void Build(FarmKit kit, GameController c, FarmLevelDesign design, FarmTemplates templates)
     {
         kit.Piece(null, "Top bar", kit.Picture("farm-top-bar", 512, 64), new Vector3(0, 4.45f, FarmLayout.HudDepth + 0.1f), new Vector2(17.8f, 1.1f));
-        kit.Piece(null, "Money coin", kit.Picture("farm-coin"), FarmLayout.Money, new Vector2(0.7f, 0.7f));
+        kit.Piece(null, "Money coin", kit.Picture("coin"), FarmLayout.Money, new Vector2(0.7f, 0.7f));
         c.moneyText = FarmKit.Label(null, "Money", "0", FarmLayout.Money + new Vector3(0.45f, 0, 0), 0.5f, FarmKit.CoinGold, TextAnchor.MiddleLeft);
 
         kit.Piece(null, "Clock face", kit.Picture("farm-clock"), FarmLayout.Clock + new Vector3(-0.95f, 0, 0), new Vector2(0.7f, 0.7f));
@@ -53,7 +53,7 @@ internal static class FarmHud
             c.petButtonsPrice[i] = offer.price;
             c.petBtnImage[i] = new PetButtonImage { onImage = new Texture2D(face, 256, 192), offImage = new Texture2D(face + "-off", 256, 192) };
             c.availablePets[i] = templates.Of(offer.animal);
-            kit.Piece(null, "Price coin " + (i + 1), kit.Picture("farm-coin"), at + new Vector3(-0.3f, -0.52f, -0.1f), new Vector2(0.34f, 0.34f));
+            kit.Piece(null, "Price coin " + (i + 1), kit.Picture("coin"), at + new Vector3(-0.3f, -0.52f, -0.1f), new Vector2(0.34f, 0.34f));
             c.petButtonsPriceText[i] = FarmKit.Label(null, "Price " + (i + 1), "", at + new Vector3(-0.08f, -0.52f, -0.1f), 0.3f, FarmKit.CoinGold, TextAnchor.MiddleLeft);
         }
     }

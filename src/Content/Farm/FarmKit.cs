@@ -26,6 +26,15 @@ internal sealed class FarmKit
         return m;
     }
 
+    /// <summary>A plain see-through colour, drawn unlit.</summary>
+    public Material Tint(string name, Color color)
+    {
+        if (_materials.TryGetValue(name, out var m)) return m;
+        m = new Material(name) { color = color, shaderName = "Unlit/Transparent", renderQueue = 3000 };
+        _materials[name] = m;
+        return m;
+    }
+
     /// <summary>A quad with a face on both sides, so a piece turned half round or mirrored still shows.</summary>
     public Mesh TwoSided => _twoSided ??= Mesh.CreateComposite("Two-sided quad",
         new MeshPart(PrimitiveType.Quad, Vector3.zero, Vector3.one),

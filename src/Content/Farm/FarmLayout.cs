@@ -20,7 +20,7 @@ internal static class FarmLayout
     public const float PanelDepth = -3f;
 
     public static readonly Vector3 Storage = new(7.2f, 2.7f, BuildingDepth);
-    public static readonly Vector3 StorageCounters = new(5.75f, 1.15f, HudDepth);
+    public static readonly Vector3 StorageCounters = new(5.55f, 1.15f, HudDepth);
     public static readonly Vector3 StorageIcons = new(5.85f, 0.45f, HudDepth);
     public const float IconStep = 0.4f;
     public const int IconColumns = 8;
@@ -44,8 +44,8 @@ internal static class FarmLayout
     {
         var spots = new List<Vector3>();
         for (int row = 0; row < 4; row++)
-            for (int column = 0; column < 6; column++)
-                spots.Add(new Vector3(-3.1f + column * 1.24f + (row % 2) * 0.3f, 1.25f - row * 1.0f, PatchDepth));
+            for (int column = 0; column < 7; column++)
+                spots.Add(new Vector3(-3.35f + column * 1.08f + (row % 2) * 0.25f, 1.25f - row * 1.0f, PatchDepth));
         // Patches fill the field from its middle out, so a level with few lies where the animals walk most.
         return [.. spots.OrderBy(s => s.x * s.x * 0.6f + (s.y + 0.2f) * (s.y + 0.2f))];
     }

@@ -1,3 +1,5 @@
+using Keepfield.Content.Farm.Pictures;
+using Keepfield.Content.Farm.Sounds;
 using Keepfield.Games.Farm;
 
 namespace Keepfield.Content.Farm;
@@ -11,6 +13,15 @@ public sealed class FarmModule : GameModule
     /// <inheritdoc />
     public override IEnumerable<SceneEntry> Scenes() =>
         FarmLevels.all.Select(design => new SceneEntry(SceneTable.FarmLevel(design.number), () => new FarmLevelScene(design)));
+
+    /// <inheritdoc />
+    public override IReadOnlyList<WindowBenchmark> windowBenchmarks => [FarmWindowBench.benchmark];
+
+    /// <inheritdoc />
+    public override void AddArt(ArtCatalog art) => FarmPictures.AddTo(art);
+
+    /// <inheritdoc />
+    public override void AddSounds(SoundCatalog sounds) => FarmSounds.AddTo(sounds);
 
     /// <inheritdoc />
     /// <remarks>

@@ -12,7 +12,7 @@ internal static class FarmPanels
 
     static SceneObject Board(FarmKit kit, Transform parent, string name)
     {
-        kit.Piece(parent, name + " veil", kit.Picture("farm-veil", 8, 8), new Vector3(0, 0, FarmLayout.VeilDepth), new Vector2(18f, 10.2f));
+        kit.Piece(parent, name + " veil", kit.Tint("Veil", new Color(0.08f, 0.12f, 0.04f, 0.45f)), new Vector3(0, 0, FarmLayout.VeilDepth), new Vector2(18f, 10.2f));
         return kit.Plate(parent, name + " board", kit.Picture("farm-board", 512, 384), BoardPlace, BoardSize);
     }
 

@@ -28,7 +28,7 @@ internal static class FarmYard
         var kinds = new SceneObject[5];
         for (int k = 0; k < 5; k++)
         {
-            var at = FarmLayout.StorageCounters + new Vector3(k * 0.66f, 0, 0);
+            var at = FarmLayout.StorageCounters + new Vector3(k * 0.64f, 0, 0);
             kinds[k] = kit.Piece(null, "Storage kind " + (k + 1), kit.Picture(FarmTemplates.GoodArt[k]), at, new Vector2(0.36f, 0.36f));
             counters[k] = FarmKit.Label(null, "Storage count " + (k + 1), "x0", at + new Vector3(0.2f, -0.02f, 0), 0.24f, FarmKit.Cream, TextAnchor.MiddleLeft);
         }
@@ -98,7 +98,7 @@ internal static class FarmYard
         // Each factory makes the next good up the chain: bread from eggs, cake from bread, meat from cake.
         factory.outputItem = templates.goods[input];
         factory.factoryProgressBar = pivot;
-        factory.clickSfx = Art.Clip("farm-click", 0.2f);
+        factory.clickSfx = Art.Clip("click", 0.2f);
         // What it takes, shown beside it: "2 x egg".
         kit.Piece(null, FactoryNames[kind] + " needs", kit.Picture(FarmTemplates.GoodArt[input - 1]), at + new Vector3(-0.55f, -1.25f, -0.05f), new Vector2(0.36f, 0.36f));
         FarmKit.Label(null, FactoryNames[kind] + " needs count", plan.requiredItems + " x", at + new Vector3(-0.8f, -1.25f, -0.05f), 0.26f, FarmKit.Cream, TextAnchor.MiddleRight);
@@ -118,7 +118,7 @@ internal static class FarmYard
         kit.Piece(pivot.transform, "Well water", kit.Picture("farm-bar-water", 32, 128), new Vector3(0, 0.5f, 0), new Vector2(0.18f, 1f));
         var badge = new SceneObject("Water price");
         badge.transform.position = FarmLayout.Well + new Vector3(0, 1.25f, -0.2f);
-        kit.Piece(badge.transform, "Water price coin", kit.Picture("farm-coin"), new Vector3(-0.3f, 0, 0), new Vector2(0.4f, 0.4f));
+        kit.Piece(badge.transform, "Water price coin", kit.Picture("coin"), new Vector3(-0.3f, 0, 0), new Vector2(0.4f, 0.4f));
         var price = FarmKit.Label(badge.transform, "Water price text", "25", new Vector3(-0.05f, 0, 0), 0.3f, FarmKit.CoinGold, TextAnchor.MiddleLeft);
         var controller = well.AddComponent<WellController>();
         controller.wellProgressBar = pivot;
