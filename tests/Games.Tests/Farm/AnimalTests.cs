@@ -189,7 +189,7 @@ public sealed class AnimalTests
                 float x = pet.transform.position.x, dx = x - lastX;
                 lastX = x;
                 if (MathF.Abs(dx) < 1e-4f) return;
-                // The sheets are drawn facing left: walking right mirrors them.
+                // Animals are born turned half round; walking right mirrors them back, so the sheets face right.
                 Assert.Equal(dx > 0, pet.transform.localScale.x < 0);
                 checkedFrames++;
             });
