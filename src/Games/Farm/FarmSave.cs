@@ -60,9 +60,6 @@ public static class FarmSave
         set => KeyValueStore.SetInt(UserLevelAdvance, value);
     }
 
-    /// <summary>The career level the player should play next.</summary>
-    public static int nextCareerLevel => levelAdvance + 1;
-
     /// <summary>Whole seconds from <see cref="PrizeEpoch"/> to a moment, truncated towards zero.</summary>
     public static int PrizeTimestamp(DateTime utcNow) => (int)(utcNow - PrizeEpoch).TotalSeconds;
 }

@@ -95,16 +95,19 @@ public sealed class FarmLevelTests
         Assert.Equal(3, store.GetInt(FarmSave.UserLevelAdvance));
     }
 
-    [Fact]
-    public void The_result_panels_menu_button_leads_back_to_the_more_modes_screen()
+    [Theory]
+    [InlineData("MenuBtn", SceneTable.MoreModes)]
+    [InlineData("NextLevelBtn", SceneTable.FarmMap)]
+    public void The_result_panel_leads_back_to_the_more_modes_screen_or_on_to_the_career_map(string button, string scene)
     {
         using var host = Level(1);
         var bot = new FarmBot(host);
         bot.Start();
         bot.Play(400);
-        host.ClickObject("MenuBtn");
+        host.ClickObject(button);
         host.StepSeconds(1.2);
-        Assert.Equal(SceneTable.MoreModes, host.Scene());
+        Assert.Equal(scene, host.Scene());
+        Assert.Empty(host.errors);
     }
 
     [Theory]
@@ -130,20 +133,5 @@ public sealed class FarmLevelTests
             Assert.False(GameController.gameIsWon);
         });
         Assert.Empty(host.errors);
-    }
-
-    [Theory]
-    [InlineData(0, "GameLevel-01")]
-    [InlineData(4, "GameLevel-05")]
-    [InlineData(12, "GameLevel-12")]
-    public void The_farm_button_on_the_more_modes_screen_opens_the_career_level_the_player_has_reached(int advance, string scene)
-    {
-        using var host = ContentHost.Create();
-        host.Do(() => FarmSave.levelAdvance = advance);
-        host.Load(SceneTable.MoreModes);
-        host.Step(2);
-        host.ClickUi("Farm button");
-        host.Step(2);
-        Assert.Equal(scene, host.Scene());
     }
 }
