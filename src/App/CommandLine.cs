@@ -22,7 +22,7 @@ public static class CommandLine
         Flag.Number("--frames", "N", "run N frames, then exit", 1, int.MaxValue,
             "a number of frames (1 or more)", (o, v) => o with { frames = v }),
         Flag.Text("--screenshot", "FILE", "write a PNG of the last frame (after --frames N, else after 60 frames)",
-            "a file", (o, v) => o with { screenshot = v }) with { check = Windowed("--screenshot") },
+            "a file", (o, v) => o with { screenshot = v }) with { check = o => Windowed("--screenshot")(o) ?? NotAFolder(o.screenshot!) },
         Flag.Text("--data-dir", "DIR", "keep the store, the log and screenshots in DIR", "a folder", (o, v) => o with { dataDir = v }),
         Flag.Number("--seed", "N", "seed the random numbers, so a scripted run repeats exactly", int.MinValue, int.MaxValue,
             "a whole number", (o, v) => o with { seed = v }),
@@ -46,6 +46,12 @@ public static class CommandLine
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error) => s_line.Parse(args, out error);
 
     static Func<LaunchOptions, string?> Windowed(string flag) => o => o.headless ? $"{flag} needs the window; leave out --headless" : null;
+
+    // The picture needs a file name of its own; a folder would get a "FOLDER.png" written beside it.
+    static string? NotAFolder(string path) =>
+        Directory.Exists(path) || path.EndsWith('/') || path.EndsWith(Path.DirectorySeparatorChar)
+            ? $"--screenshot needs a file name for the picture, not the folder {path}"
+            : null;
 
     static bool SamePath(string a, string b) => string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
 

@@ -137,15 +137,20 @@ public static class Launcher
             touchControls = options.touch,
         });
         startup?.Mark("runtime made");
+        bool? recorded = null;
+        bool Record() => recorded ??= recorder is null || SaveRecording(recorder, options.record!, log);
         log.Info($"Keepfield {Application.version} starting {(desktop is null ? "headless" : "in a window")}; data in {dataPath}.");
         if (note is not null) log.Info(note);
+        // Read now rather than when a level first asks, so a settings file that cannot be used is reported at the start.
+        runtime.GetService<GameSettingsState>().Load();
         NoteOnline(options, log);
         try
         {
             if (start >= 0) runtime.scenes.LoadNow(start);
             startup?.Mark("scene built");
             new FrameLoop(runtime, desktop, scripted, clock, options, log).Run();
-            return 0;
+            bool shot = ScreenshotTaken(options, runtime, log);
+            return Record() && shot ? 0 : CannotRun;
         }
         catch (Exception e)
         {
@@ -157,7 +162,8 @@ public static class Launcher
         }
         finally
         {
-            if (recorder is not null) SaveRecording(recorder, options.record!, log);
+            // A session that stopped the game is worth its recording as well.
+            Record();
             // The window goes first, so a player who closed it does not watch it wait for the store.
             desktop?.Dispose();
             int unsaved = store.unsavedChanges;
@@ -194,16 +200,33 @@ public static class Launcher
         if (o.joinHost is not null) log.Info($"{NotYet}; --join {o.joinHost}{(o.joinPort is int q ? $":{q}" : "")} is noted and ignored.");
     }
 
-    static void SaveRecording(InputRecorder recorder, string path, AppLog log)
+    /// <summary>Writes the recorded input; false, after one log line, when it could not be written.</summary>
+    static bool SaveRecording(InputRecorder recorder, string path, AppLog log)
     {
         try
         {
             recorder.Save(path);
             log.Info($"Recorded {recorder.frameCount} frames of input to {Path.GetFullPath(path)}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The input recording could not be written to {path}: {e.Message}");
+            return false;
         }
+    }
+
+    /// <summary>Whether the screenshot asked for on the command line was written; false, after one log line, when it was not.</summary>
+    static bool ScreenshotTaken(LaunchOptions options, Runtime runtime, AppLog log)
+    {
+        if (options.screenshot is null) return true;
+        var asked = Path.GetFullPath(options.screenshot);
+        var queue = runtime.GetService<ScreenCaptureQueue>();
+        // The writer adds ".png" to a name without an extension.
+        bool Asked(string path) => path == asked || path == asked + ".png";
+        if (queue.written.Any(Asked)) return true;
+        // A write that failed has said why already; a run that ended before its screenshot frame says so here.
+        if (!queue.failed.Any(Asked)) log.Error($"The game ended before its screenshot frame; no screenshot was written to {asked}.");
+        return false;
     }
 }

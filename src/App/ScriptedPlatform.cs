@@ -22,7 +22,9 @@ sealed class ScriptedPlatform(IPlatform inner, InputScriptPlayer player, Action<
         if (!_announced)
         {
             _announced = true;
-            log($"The input script ended after {player.framesPlayed} frames.");
+            log(player.stoppedBecause is { } why
+                ? $"The input script stopped after {player.framesPlayed} frames: {why}"
+                : $"The input script ended after {player.framesPlayed} frames.");
         }
         return null;
     }

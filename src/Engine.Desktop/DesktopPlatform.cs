@@ -42,14 +42,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _mark = options.mark;
         var settingsPath = Path.Combine(options.dataPath, WindowSettings.FileName);
         var settings = WindowSettings.Load(settingsPath, Log);
-        if (options.size is { } size)
-        {
-            settings.width = size.width;
-            settings.height = size.height;
-        }
         if (options.fullScreen) settings.fullScreen = true;
         _unlimited = options.unlimitedFrameRate;
-        _window = new DesktopWindow(settings, settingsPath, Log) { vSync = !_unlimited };
+        _window = new DesktopWindow(settings, settingsPath, Log) { vSync = !_unlimited, openSize = options.size };
         _startupArtPath = Path.Combine(options.dataPath, StartupArt.FileName);
         _catalog = options.art ?? new Engine.Rendering.ArtCatalog();
         _sounds = options.sounds ?? new Engine.Audio.SoundCatalog();

@@ -21,11 +21,14 @@ static class ScreenshotWriter
                 var folder = Path.GetDirectoryName(request.path);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 var path = Path.HasExtension(request.path) ? request.path : request.path + ".png";
-                if (Raylib.ExportImage(image, path)) log($"Screenshot written to {path}");
+                bool done = Raylib.ExportImage(image, path);
+                queue.NoteOutcome(path, done);
+                if (done) log($"Screenshot written to {path}");
                 else logError($"The screenshot could not be written to {path}.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                queue.NoteOutcome(request.path, done: false);
                 logError($"The screenshot could not be written to {request.path}: {e.Message}");
             }
             finally

@@ -64,6 +64,8 @@ public sealed class CommandLineTests
     [InlineData("--scene A --level 2", "--scene and --level")]
     [InlineData("--host --join h", "--host and --join")]
     [InlineData("--headless --screenshot x.png", "--screenshot")]
+    [InlineData("--screenshot .", "not the folder .")]
+    [InlineData("--screenshot shots/", "not the folder shots/")]
     [InlineData("--script same.txt --record same.txt", "--record")]
     public void Bad_command_lines_give_one_line_naming_the_problem(string line, string mentioned)
     {

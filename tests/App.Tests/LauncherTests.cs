@@ -81,6 +81,31 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("without the store's key and value columns", File.ReadAllText(Path.Combine(DataDir, "keepfield.log")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_recording_that_cannot_be_written_fails_the_run_with_one_line()
+    {
+        Directory.CreateDirectory(DataDir);
+        var inTheWay = Path.Combine(DataDir, "a file");
+        File.WriteAllText(inTheWay, "");
+
+        var code = Launcher.Run(["--headless", "--frames", "5", "--record", Path.Combine(inTheWay, "input.txt"), "--data-dir", DataDir]);
+
+        Assert.Equal(Launcher.CannotRun, code);
+        Assert.Contains("The input recording could not be written", File.ReadAllText(Path.Combine(DataDir, "keepfield.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_malformed_settings_file_in_the_data_folder_is_reported_at_the_start_and_the_game_runs()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), "{ \"networkPort\": 77, oops }");
+
+        var code = Launcher.Run(["--headless", "--frames", "5", "--data-dir", DataDir]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("settings.json' is malformed at line 1", File.ReadAllText(Path.Combine(DataDir, "keepfield.log")), StringComparison.Ordinal);
+    }
+
     static SqliteConnection Connect(string file)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());

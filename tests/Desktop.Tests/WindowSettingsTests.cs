@@ -75,4 +75,33 @@ public sealed class WindowSettingsTests : IDisposable
 
         Assert.Equal((expectedWidth, expectedHeight, expectedSamples), (read.width, read.height, read.antiAliasing));
     }
+
+    [Fact]
+    public void A_file_far_larger_than_any_settings_is_not_read_and_gives_the_default_window()
+    {
+        File.WriteAllText(Path_, "{ \"width\": 1600, \"padding\": \"" + new string(' ', WindowSettings.MaxFileBytes) + "\" }");
+
+        var read = WindowSettings.Load(Path_, _log.Add);
+
+        Assert.Equal((1280, 720), (read.width, read.height));
+        Assert.Contains("larger than 64 KB", Assert.Single(_log), StringComparison.Ordinal);
+    }
+
+    // The screen is 1920x1080; the window was 1280x720 before.
+    [Theory]
+    [InlineData(1600, 900, 1600, 900)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(16384, 16384, 1280, 720)]
+    [InlineData(1921, 800, 1280, 720)]
+    [InlineData(600, 300, 1280, 720)]
+    public void Only_a_size_the_game_lays_out_in_and_the_screen_holds_is_kept_for_the_next_start(int width, int height, int keptWidth, int keptHeight)
+    {
+        var settings = new WindowSettings();
+
+        settings.NoteSize(width, height, 1920, 1080);
+        settings.Save(Path_);
+
+        var read = WindowSettings.Load(Path_, _log.Add);
+        Assert.Equal((keptWidth, keptHeight), (read.width, read.height));
+    }
 }

@@ -22,6 +22,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>What the window looks like now, and will look like at the next start.</summary>
     public WindowSettings settings { get; }
 
+    /// <summary>The size to open at in place of the remembered one (<c>--size</c>); kept for the next start only if it fits the screen.</summary>
+    public (int width, int height)? openSize { get; init; }
+
     /// <summary>Whether vertical sync is asked for when the window opens.</summary>
     public bool vSync { get; init; } = true;
 
@@ -47,7 +50,8 @@ public sealed class DesktopWindow : IDisposable
         if (vSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.width, settings.height, "Keepfield");
+        var (width, height) = openSize ?? (settings.width, settings.height);
+        Raylib.InitWindow(width, height, "Keepfield");
         if (!Raylib.IsWindowReady() || Rlgl.GetVersion() < GlVersion.OpenGl33)
         {
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
@@ -117,12 +121,8 @@ public sealed class DesktopWindow : IDisposable
     void Remember()
     {
         _framesSinceNoted = 0;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w >= WindowSettings.MinimumWidth && h >= WindowSettings.MinimumHeight)
-        {
-            settings.width = w;
-            settings.height = h;
-        }
+        int monitor = Raylib.GetCurrentMonitor();
+        settings.NoteSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var p = Raylib.GetWindowPosition();
         settings.x = (int)p.X;
         settings.y = (int)p.Y;

@@ -29,14 +29,17 @@ public sealed class WindowSettings
     /// <summary>Multisample anti-aliasing samples (0 or 4); takes effect at the next start.</summary>
     public int antiAliasing { get; set; }
 
-    /// <summary>Reads the file; a missing one gives the defaults, an unreadable one the defaults and one log line.</summary>
+    /// <summary>The largest file read: a few hundred bytes is all the settings take.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>Reads the file; a missing one gives the defaults, an unreadable or oversized one the defaults and one log line.</summary>
     public static WindowSettings Load(string path, Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(log);
         if (!File.Exists(path)) return new WindowSettings();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(ReadBounded(path));
             return Read(document.RootElement).Sanitised();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
@@ -44,6 +47,17 @@ public sealed class WindowSettings
             log($"The window settings in {path} could not be read ({e.Message}); using the default window.");
             return new WindowSettings();
         }
+    }
+
+    /// <summary>The file's bytes, refused once they pass <see cref="MaxFileBytes"/> without reading the rest.</summary>
+    static byte[] ReadBounded(string path)
+    {
+        using var file = File.OpenRead(path);
+        var bytes = new byte[MaxFileBytes + 1];
+        int read = 0, n;
+        while (read < bytes.Length && (n = file.Read(bytes, read, bytes.Length - read)) > 0) read += n;
+        if (read > MaxFileBytes) throw new InvalidOperationException($"the file is larger than {MaxFileBytes / 1024} KB");
+        return bytes[..read];
     }
 
     /// <summary>The settings in a JSON object; absent fields keep their defaults, a field of the wrong kind throws.</summary>
@@ -90,8 +104,23 @@ public sealed class WindowSettings
             json.WriteBoolean("fullScreen", fullScreen);
             json.WriteNumber("antiAliasing", antiAliasing);
             json.WriteEndObject();
+            json.Flush();
+            // On disk before the rename, so a power cut never leaves an empty file under the settings' name.
+            file.Flush(flushToDisk: true);
         }
         File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Notes the window's client size for the next start when the game lays out in it and it fits on the screen; a size
+    /// larger than the screen (a one-off <c>--size</c>) is not kept.
+    /// </summary>
+    public void NoteSize(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (width < MinimumWidth || height < MinimumHeight) return;
+        if (width > screenWidth || height > screenHeight) return;
+        this.width = width;
+        this.height = height;
     }
 
     /// <summary>The same settings with sizes the game can use and a supported sample count.</summary>

@@ -1,36 +1,51 @@
 using System.Globalization;
 using System.Text;
-using Keepfield.Engine.Math;
 
 namespace Keepfield.Engine.Input;
 
-/// <summary>A parsed input script: a line-based list of key, mouse, touch and typing commands with waits between them.</summary>
-/// <remarks>The format is described in docs/input-script.md. Parsing checks every line, including that fingers are down before they move.</remarks>
-public sealed class InputScript
+/// <summary>An input script: a line-based list of key, mouse, touch and typing commands with waits between them.</summary>
+/// <remarks>
+/// The format is described in docs/input-script.md. Every line is checked before anything plays, including that fingers
+/// are down before they move. A script read from a file is checked as it streams by and read again as it plays, so a
+/// script of any length costs the memory of one line; a line may hold at most <see cref="MaxLineLength"/> characters.
+/// </remarks>
+public sealed partial class InputScript
 {
-    InputScript(List<InputScriptCommand> commands, int frameCount)
+    /// <summary>The longest line a script may have.</summary>
+    public const int MaxLineLength = 4096;
+
+    readonly IReadOnlyList<InputScriptCommand>? _parsed;
+    readonly string? _path;
+
+    InputScript(IReadOnlyList<InputScriptCommand>? parsed, string? path, int frameCount)
     {
-        this.commands = commands;
+        _parsed = parsed;
+        _path = path;
         this.frameCount = frameCount;
     }
 
-    /// <summary>The commands in script order.</summary>
-    public IReadOnlyList<InputScriptCommand> commands { get; }
+    /// <summary>The commands in script order; a file's are read from it again on each pass.</summary>
+    /// <exception cref="InputScriptException">A file that changed since it was loaded has a line that cannot be read now.</exception>
+    public IEnumerable<InputScriptCommand> commands => _parsed ?? Stream(_path!);
 
     /// <summary>How many frames the script plays.</summary>
     public int frameCount { get; }
 
-    /// <summary>Reads a script file.</summary>
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>Checks a script file line by line, keeping none of it; a bad line throws an <see cref="InputScriptException"/> naming the line and token.</summary>
+    public static InputScript Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var full = Path.GetFullPath(path);
+        using var reader = new StreamReader(full, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return new InputScript(null, full, Read(reader, static _ => { }));
+    }
 
     /// <summary>Reads a script from its text; a bad line throws an <see cref="InputScriptException"/> naming the line and token.</summary>
     public static InputScript Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var parser = new Parser();
-        var lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++) parser.Line(i + 1, lines[i].TrimEnd('\r'));
-        return new InputScript(parser.commands, parser.frames + (parser.dirty ? 1 : 0));
+        var commands = new List<InputScriptCommand>();
+        return new InputScript(commands, null, Read(new StringReader(text), commands.Add));
     }
 
     /// <summary>Builds a script from commands made in code (checked like parsed ones).</summary>
@@ -47,281 +62,48 @@ public sealed class InputScript
     /// <inheritdoc />
     public override string ToString() => Format();
 
-    sealed class Parser
+    /// <summary>Runs every line through a parser, handing each command on; returns the frames the script plays.</summary>
+    static int Read(TextReader reader, Action<InputScriptCommand> take)
     {
-        public readonly List<InputScriptCommand> commands = new();
-        public int frames;
-        public bool dirty;
-        // Fingers that are down, and fingers lifted since the last frame (their id is free again after a frame).
-        readonly HashSet<int> _down = new(), _lifting = new();
-        readonly HashSet<int> _begunSinceFrame = new();
-        int _line;
-        string[] _tokens = [];
+        var parser = new Parser(take);
+        var lines = new InputScriptLines(reader, MaxLineLength);
+        while (lines.TryRead(out var line)) parser.Line(lines.number, line);
+        return parser.frames + (parser.dirty ? 1 : 0);
+    }
 
-        public void Line(int number, string raw)
+    static IEnumerable<InputScriptCommand> Stream(string path)
+    {
+        var line = new List<InputScriptCommand>(1);
+        var parser = new Parser(line.Add);
+        using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var lines = new InputScriptLines(reader, MaxLineLength);
+        while (lines.TryRead(out var text))
         {
-            _line = number;
-            var trimmed = raw.Trim();
-            if (trimmed.Length == 0 || trimmed[0] == '#') return;
-            int space = trimmed.IndexOfAny([' ', '\t']);
-            if ((space < 0 ? trimmed : trimmed[..space]).Equals("type", StringComparison.OrdinalIgnoreCase))
+            parser.Line(lines.number, text);
+            foreach (var command in line) yield return command;
+            line.Clear();
+        }
+    }
+
+    /// <summary>
+    /// A piece of a line as an error message shows it: control and formatting characters (a terminal's escape
+    /// sequences among them) written as escapes, and anything past a few dozen characters cut off.
+    /// </summary>
+    internal static string Shown(string token)
+    {
+        const int Longest = 40;
+        var sb = new StringBuilder();
+        foreach (char c in token)
+        {
+            if (sb.Length >= Longest)
             {
-                Add(new InputScriptCommand { kind = InputScriptCommandKind.Type, text = TypedText(space < 0 ? "" : trimmed[(space + 1)..]) }, state: true);
-                return;
+                sb.Append('…');
+                break;
             }
-            int hash = trimmed.IndexOf('#', StringComparison.Ordinal);
-            if (hash >= 0) trimmed = trimmed[..hash];
-            _tokens = trimmed.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
-            switch (_tokens[0].ToLowerInvariant())
-            {
-                case "wait":
-                    Args(1, 1, 1);
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.Wait, frames = Int(1, min: 0) }, state: false);
-                    Frames(Int(1, min: 0));
-                    break;
-                case "frametime":
-                {
-                    Args(1, 1, 1);
-                    double s = Double(1);
-                    if (!(s >= 0) || s > 10) throw Bad(1, "a frame time is 0 to 10 seconds");
-                    commands.Add(new InputScriptCommand { kind = InputScriptCommandKind.FrameTime, seconds = s, line = _line });
-                    break;
-                }
-                case "key":
-                    KeyCommand();
-                    break;
-                case "tap":
-                    if (_tokens.Length < 2) throw Missing("a key name");
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.Tap, key = Key(1) }, state: false);
-                    Frames(1);
-                    dirty = true;
-                    break;
-                case "mouse":
-                    Args(1, 2, 2);
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.Mouse, position = Point(1) }, state: true);
-                    break;
-                case "nomouse":
-                    Args(1, 0, 0);
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.NoMouse }, state: true);
-                    break;
-                case "button":
-                    ButtonCommand();
-                    break;
-                case "click":
-                    Args(1, 2, 3);
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.Click, position = Point(1), button = _tokens.Length > 3 ? MouseButton(3) : 0 }, state: false);
-                    Frames(2);
-                    break;
-                case "drag":
-                {
-                    Args(1, 4, 6);
-                    int moving = _tokens.Length > 5 ? Int(5, min: 1) : 5;
-                    Add(new InputScriptCommand
-                    {
-                        kind = InputScriptCommandKind.Drag, position = Point(1), to = Point(3), frames = moving,
-                        button = _tokens.Length > 6 ? MouseButton(6) : 0,
-                    }, state: false);
-                    Frames(moving + 2L);
-                    break;
-                }
-                case "scroll":
-                    Args(1, 1, 2);
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.Scroll, vector = new Vector3(_tokens.Length > 2 ? Float(2) : 0, Float(1), 0) }, state: true);
-                    break;
-                case "touch":
-                    TouchCommand();
-                    break;
-                case "stick":
-                    Args(1, 2, 2);
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.Stick, vector = new Vector3(Float(1), Float(2), 0) }, state: true);
-                    break;
-                case "accel":
-                    Args(1, 3, 3);
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.Accel, vector = new Vector3(Float(1), Float(2), Float(3)) }, state: true);
-                    break;
-                default:
-                    throw new InputScriptException(_line, _tokens[0], $"'{_tokens[0]}' is not a command");
-            }
+            if (char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+                sb.Append(c switch { '\t' => "\\t", '\r' => "\\r", '\n' => "\\n", _ => $"\\u{(int)c:x4}" });
+            else sb.Append(c);
         }
-
-        void Add(InputScriptCommand c, bool state)
-        {
-            commands.Add(c with { line = _line });
-            if (state) dirty = true;
-        }
-
-        // A command that plays frames: the pending changes are in the first of them, and lifted fingers are gone after it.
-        void Frames(long n)
-        {
-            if (n == 0) return;
-            if (frames + n >= int.MaxValue) throw new InputScriptException(_line, _tokens[^1], "the script plays too many frames");
-            frames += (int)n;
-            dirty = false;
-            _lifting.Clear();
-            _begunSinceFrame.Clear();
-        }
-
-        void KeyCommand()
-        {
-            if (_tokens.Length < 3) throw Missing("key down, key up or key press with a key name");
-            var kind = _tokens[1].ToLowerInvariant() switch
-            {
-                "down" => InputScriptCommandKind.KeyDown,
-                "up" => InputScriptCommandKind.KeyUp,
-                "press" => InputScriptCommandKind.KeyPress,
-                _ => throw Bad(1, "after 'key' comes down, up or press"),
-            };
-            Add(new InputScriptCommand { kind = kind, key = Key(2) }, state: true);
-        }
-
-        void ButtonCommand()
-        {
-            if (_tokens.Length < 2) throw Missing("down or up and a button number");
-            var kind = _tokens[1].ToLowerInvariant() switch
-            {
-                "down" => InputScriptCommandKind.ButtonDown,
-                "up" => InputScriptCommandKind.ButtonUp,
-                _ => throw Bad(1, "after 'button' comes down or up"),
-            };
-            Args(2, 1, 1);
-            Add(new InputScriptCommand { kind = kind, button = MouseButton(2) }, state: true);
-        }
-
-        void TouchCommand()
-        {
-            if (_tokens.Length < 3) throw Missing("touch begin, move, end or cancel with a finger id");
-            string what = _tokens[1].ToLowerInvariant();
-            int id = Int(2, min: int.MinValue);
-            switch (what)
-            {
-                case "begin":
-                    Args(2, 3, 3);
-                    if (_down.Contains(id) || _lifting.Contains(id)) throw Bad(2, $"finger {id} is already down (or lifts this frame)");
-                    _down.Add(id);
-                    _begunSinceFrame.Add(id);
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.TouchBegin, finger = id, position = Point(3) }, state: true);
-                    break;
-                case "move":
-                    Args(2, 3, 3);
-                    Down(id);
-                    Add(new InputScriptCommand { kind = InputScriptCommandKind.TouchMove, finger = id, position = Point(3) }, state: true);
-                    break;
-                case "end":
-                case "cancel":
-                {
-                    bool end = what == "end";
-                    Args(2, 1, end ? 3 : 1);
-                    if (end && _tokens.Length == 4) throw Missing("both x and y of the point where the finger lifts");
-                    Down(id);
-                    if (_begunSinceFrame.Contains(id)) throw Bad(2, $"finger {id} must stay down for a frame before it lifts (add a wait)");
-                    _down.Remove(id);
-                    _lifting.Add(id);
-                    bool at = end && _tokens.Length == 5;
-                    Add(new InputScriptCommand
-                    {
-                        kind = end ? InputScriptCommandKind.TouchEnd : InputScriptCommandKind.TouchCancel, finger = id,
-                        hasPosition = at, position = at ? Point(3) : Vector2.zero,
-                    }, state: true);
-                    break;
-                }
-                default:
-                    throw Bad(1, "after 'touch' comes begin, move, end or cancel");
-            }
-        }
-
-        void Down(int id)
-        {
-            if (!_down.Contains(id)) throw Bad(2, $"finger {id} is not down");
-        }
-
-        // The values after the command's leading words (one word, or two for "key down", "touch move" and the like).
-        void Args(int lead, int min, int max)
-        {
-            int n = _tokens.Length - lead;
-            string command = string.Join(' ', _tokens[..lead]);
-            if (n < min) throw Missing(min == max ? $"{min} value{(min == 1 ? "" : "s")} after '{command}'" : $"{min} to {max} values after '{command}'");
-            if (n > max) throw Bad(lead + max, $"'{command}' takes {(min == max ? "" : "at most ")}{max} value{(max == 1 ? "" : "s")}");
-        }
-
-        KeyCode Key(int from)
-        {
-            string name = string.Join(' ', _tokens[from..]);
-            if (!KeyNames.TryParse(name, out var code)) throw new InputScriptException(_line, name, $"'{name}' is not a key name");
-            return code;
-        }
-
-        int MouseButton(int at)
-        {
-            int b = Int(at, min: 0);
-            if (b > 2) throw Bad(at, "mouse buttons are 0, 1 and 2");
-            return b;
-        }
-
-        Vector2 Point(int at) => new(Float(at), Float(at + 1));
-
-        int Int(int at, int min)
-        {
-            if (at >= _tokens.Length) throw Missing("a whole number");
-            if (!int.TryParse(_tokens[at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min)
-                throw Bad(at, min == 0 ? "expected a whole number, 0 or more" : min > 0 ? $"expected a whole number, {min} or more" : "expected a whole number");
-            return v;
-        }
-
-        float Float(int at)
-        {
-            if (at >= _tokens.Length) throw Missing("a number");
-            if (!float.TryParse(_tokens[at], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-                throw Bad(at, "expected a number");
-            return v;
-        }
-
-        double Double(int at)
-        {
-            if (!double.TryParse(_tokens[at], NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v))
-                throw Bad(at, "expected a number");
-            return v;
-        }
-
-        InputScriptException Bad(int at, string why) => new(_line, _tokens[at], $"'{_tokens[at]}': {why}");
-
-        InputScriptException Missing(string what) => new(_line, "", $"'{string.Join(' ', _tokens)}' needs {what}");
-
-        string TypedText(string rest)
-        {
-            rest = rest.Trim();
-            if (rest.Length == 0) throw new InputScriptException(_line, "", "'type' needs the text to type");
-            if (rest[0] != '"') return rest;
-            var sb = new StringBuilder();
-            int i = 1;
-            for (; i < rest.Length && rest[i] != '"'; i++)
-            {
-                char c = rest[i];
-                if (c != '\\')
-                {
-                    sb.Append(c);
-                    continue;
-                }
-                if (++i >= rest.Length) break;
-                switch (rest[i])
-                {
-                    case 'n': sb.Append('\n'); break;
-                    case 'r': sb.Append('\r'); break;
-                    case 't': sb.Append('\t'); break;
-                    case 'b': sb.Append('\b'); break;
-                    case '"': sb.Append('"'); break;
-                    case '\\': sb.Append('\\'); break;
-                    case 'u' when i + 4 < rest.Length && int.TryParse(rest.AsSpan(i + 1, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int code):
-                        sb.Append((char)code);
-                        i += 4;
-                        break;
-                    default:
-                        throw new InputScriptException(_line, "\\" + rest[i], $"'\\{rest[i]}' is not an escape (use \\n \\r \\t \\b \\\" \\\\ or \\uXXXX)");
-                }
-            }
-            if (i >= rest.Length) throw new InputScriptException(_line, rest, "the quoted text has no closing quote");
-            var after = rest[(i + 1)..].Trim();
-            if (after.Length > 0 && after[0] != '#') throw new InputScriptException(_line, after, $"'{after}' follows the quoted text");
-            return sb.ToString();
-        }
+        return sb.ToString();
     }
 }

@@ -43,14 +43,25 @@ public sealed class InputScriptPlayer
     /// <summary>Whether every frame has been played.</summary>
     public bool finished { get; private set; }
 
+    /// <summary>Why the script stopped before its end (its file became unreadable or changed while it played), or null.</summary>
+    public string? stoppedBecause { get; private set; }
+
     /// <summary>The next frame, or false once the script is over.</summary>
     public bool TryNext(out InputScriptFrame frame)
     {
-        if (!finished && _frames.MoveNext())
+        try
         {
-            frame = _frames.Current;
-            framesPlayed++;
-            return true;
+            if (!finished && _frames.MoveNext())
+            {
+                frame = _frames.Current;
+                framesPlayed++;
+                return true;
+            }
+        }
+        catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+        {
+            // A script file is read again as it plays; one edited meanwhile stops where it no longer reads.
+            stoppedBecause = e.Message;
         }
         finished = true;
         frame = default;

@@ -10,6 +10,17 @@ public sealed class ScreenCaptureQueue : RuntimeService
     internal const int MaxPending = 16;
     readonly List<ScreenCaptureRequest> _pending = new();
 
+    readonly List<string> _written = new(), _failed = new();
+
+    /// <summary>The full paths of the screenshots written so far, in order.</summary>
+    public IReadOnlyList<string> written => _written;
+
+    /// <summary>The full paths of the screenshots that could not be written (each said why in the log).</summary>
+    public IReadOnlyList<string> failed => _failed;
+
+    /// <summary>Notes that the platform wrote a screenshot to a path, or could not.</summary>
+    public void NoteOutcome(string fullPath, bool done) => (done ? _written : _failed).Add(fullPath);
+
     /// <summary>The requests waiting, oldest first.</summary>
     public IReadOnlyList<ScreenCaptureRequest> pending => _pending;
 

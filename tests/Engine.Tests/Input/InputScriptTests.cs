@@ -83,4 +83,53 @@ public sealed class InputScriptTests
         Assert.Equal(script.commands.Select(c => c with { line = 0 }), again.commands.Select(c => c with { line = 0 }));
         Assert.Equal("tab\tand \"quote\"", script.commands.Single(c => c.kind == InputScriptCommandKind.Type).text);
     }
+
+    // Lines made to flood or take over the terminal the error is shown on.
+    [Theory]
+    [InlineData("jump\u001b[2J\u001b]0;owned\u0007", "'jump\\u001b[2J\\u001b]0;owned\\u0007' is not a command")]
+    [InlineData("key down \u001b[31mred", "'\\u001b[31mred' is not a key name")]
+    [InlineData("mouse 1 \u202eevil", "'\\u202eevil': expected a number")]
+    public void A_bad_token_is_shown_with_its_control_characters_escaped(string line, string shown)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(line));
+
+        Assert.EndsWith(shown, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(e.Message, char.IsControl);
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(10_000_000)]
+    public void A_long_bad_line_is_shown_cut_short_and_one_past_the_cap_is_refused_unread(int length)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("wait 1\n" + new string('x', length) + "\nwait 1"));
+
+        Assert.Equal(2, e.lineNumber);
+        Assert.InRange(e.Message.Length, 10, 120);
+        Assert.Contains(length > InputScript.MaxLineLength ? "longer than 4096 characters" : "xxx…' is not a command", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_file_is_checked_without_being_kept_and_read_again_as_it_plays()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"keepfield-script-{Guid.NewGuid():N}.txt");
+        try
+        {
+            File.WriteAllText(path, "mouse 1 1\nwait 2\nmouse 2 2\nwait 2\n");
+            var script = InputScript.Load(path);
+            Assert.Equal(4, script.frameCount);
+            // What plays is what the file holds now: the loaded script kept no copy of its commands.
+            File.WriteAllText(path, "mouse 5 5\nwait 2\njump\n");
+
+            var player = new InputScriptPlayer(script);
+            var frames = player.Remaining().ToList();
+
+            Assert.Equal([new Vector2(5, 5), new Vector2(5, 5)], frames.Select(f => f.input.mousePosition));
+            Assert.Equal("input script line 3: 'jump' is not a command", player.stoppedBecause);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
