@@ -6,7 +6,7 @@ namespace Keepfield.Content.MassBattle;
 /// <param name="armyCentre">Distance of each army's centre from the middle of the field, south and north.</param>
 /// <param name="cameraPitch">Degrees the camera looks down; its height is set by the camera itself.</param>
 /// <param name="cameraFocus">How far south of the middle the camera's view is centred, so the front and the player's side show.</param>
-/// <param name="campaign">Whether the level ends when one army is wiped out.</param>
+/// <param name="campaign">Whether the end of the battle (one army wiped out) is reported to the level controller, rather than shown.</param>
 public sealed record BattleSetup(int unitsPerSide, float spawnHalfWidth, float armyCentre, float cameraPitch, float cameraFocus, bool campaign)
 {
     /// <summary>The free-play battle: ten thousand units a side, meeting along a front as wide as the view.</summary>

@@ -1,3 +1,4 @@
+using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Content.Common;
 using Keepfield.Engine.Scenes;
 using Keepfield.Games.MassBattle;
@@ -31,16 +32,17 @@ public sealed class MassBattleScene(BattleSetup setup) : SceneDefinition
         camera.gameObject.AddComponent<CameraMarqueeFree>().marqueeGraphics = Texture2D.whiteTexture;
 
         var hud = BattleHud.Create();
-        if (setup.campaign)
-        {
-            LevelKit.Controller(hud.transform);
-            var outcome = new SceneObject("Battle outcome").AddComponent<MassBattleOutcome>();
-            outcome.battle = battle;
-            outcome.playerSpawn = cubes;
-            outcome.enemySpawn = tetras;
-            outcome.playerAlliance = UnitTemplates.PlayerAlliance;
-            outcome.enemyAlliance = UnitTemplates.EnemyAlliance;
-        }
+        var outcome = new SceneObject("Battle outcome").AddComponent<MassBattleOutcome>();
+        outcome.battle = battle;
+        outcome.playerSpawn = cubes;
+        outcome.enemySpawn = tetras;
+        outcome.playerAlliance = UnitTemplates.PlayerAlliance;
+        outcome.enemyAlliance = UnitTemplates.EnemyAlliance;
+        outcome.reportToLevel = setup.campaign;
+        if (setup.campaign) LevelKit.Controller(hud.transform);
+        else
+            outcome.resultText = LevelKit.Outlined(Ui.Label(hud.transform, "Battle result", "", 44, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
+                .At(Anchor.Center, new Vector2(0, 150), new Vector2(1000, 70)));
     }
 
     /// <summary>A spawn point whose units appear centred on (0, z); spawning adds 5 to the spawn point's x.</summary>

@@ -2,7 +2,10 @@ using Keepfield.Games.Campaign;
 
 namespace Keepfield.Games.MassBattle;
 
-/// <summary>Ends a campaign mass battle: won once the enemy army is wiped out, lost once the player's is.</summary>
+/// <summary>
+/// Ends a mass battle: won once the enemy army is wiped out, lost once the player's is. A campaign level reports the
+/// outcome to its level controller; a free-play battle shows who holds the field.
+/// </summary>
 /// <remarks>
 /// An army is wiped out when its spawn point has made all its units and none of them is left standing; a dying
 /// unit no longer counts. With both armies gone in the same check the player has nothing left and loses.
@@ -21,11 +24,21 @@ public sealed class MassBattleOutcome : Behaviour
     public int enemyAlliance = 2;
     /// <summary>Seconds of game time between two checks.</summary>
     public float checkInterval = 0.5f;
+    /// <summary>Whether the outcome goes to the level controller (a campaign level) or to <see cref="resultText"/> (free play).</summary>
+    public bool reportToLevel = true;
+    /// <summary>The line that shows who won a free-play battle; hidden until then.</summary>
+    public Text? resultText;
+    public string playerWinsText = "Your army holds the field.";
+    public string enemyWinsText = "The enemy holds the field.";
 
     bool _reported;
 
     /// <summary>Starts checking.</summary>
-    protected override void Start() => StartCoroutine(Watch());
+    protected override void Start()
+    {
+        if (resultText != null) resultText.gameObject.SetActive(false);
+        StartCoroutine(Watch());
+    }
 
     IEnumerator Watch()
     {
@@ -40,6 +53,13 @@ public sealed class MassBattleOutcome : Behaviour
     void Report(bool won)
     {
         _reported = true;
+        if (!reportToLevel)
+        {
+            if (resultText == null) return;
+            resultText.text = won ? playerWinsText : enemyWinsText;
+            resultText.gameObject.SetActive(true);
+            return;
+        }
         var controller = LevelControlScript.instance;
         if (controller == null) throw new InvalidOperationException($"'{name}' found no level controller to report the battle's end to");
         if (won) controller.youWin();

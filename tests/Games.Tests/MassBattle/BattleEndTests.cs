@@ -31,7 +31,7 @@ public sealed class BattleEndTests
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void The_free_play_battle_ends_with_one_army_wiped_out(int seed)
+    public void The_free_play_battle_ends_with_one_army_wiped_out_and_shows_who_won(int seed)
     {
         using var host = new TestHost(seed);
         host.Load(() => new MassBattleScene(BattleSetup.FreePlay with { unitsPerSide = 600 }).Build(), "Mass Battle");
@@ -39,6 +39,10 @@ public sealed class BattleEndTests
         var spawns = host.Read(() => Object.FindObjectsOfType<SpawnPointFree>());
         host.StepUntil(() => spawns.All(s => s.count == s.numberOfObjects) && (Standing(battle, 1) == 0 || Standing(battle, 2) == 0), maxFrames: TenMinutes);
         Assert.NotEqual(0, Standing(battle, 1) + Standing(battle, 2));
+        // The field shows who holds it within a check.
+        host.StepSeconds(0.6);
+        var result = host.Read(() => SceneObject.Find("Battle result")!.GetComponent<Text>()!.text);
+        Assert.Equal(Standing(battle, 1) > 0 ? "Your army holds the field." : "The enemy holds the field.", result);
     }
 
     static int Standing(BattleSystemFree battle, int alliance) =>
