@@ -3,7 +3,6 @@ using Keepfield.Content.CastleBattle;
 using Keepfield.Content.Common.Pictures;
 using Keepfield.Content.Common.Sounds;
 using Keepfield.Content.Farm;
-using Keepfield.Content.FarmScreens;
 using Keepfield.Content.MassBattle;
 
 namespace Keepfield.Content;
@@ -18,7 +17,6 @@ public static class GameModules
         new CastleBattleModule(),
         new FarmModule(),
         new MassBattleModule(),
-        new FarmScreensModule(),
     ];
 
     /// <summary>The picture the program's window shows as its icon.</summary>

@@ -1,3 +1,5 @@
+using Keepfield.Content.Farm;
+using Keepfield.Content.Tests.Farm;
 using Keepfield.Games.Farm;
 using Keepfield.Games.FarmScreens;
 using Keepfield.Testing;
@@ -122,5 +124,60 @@ public sealed class FarmScreensTests
         Assert.Equal(6, host.Read(() => FarmSave.energy));
         Assert.Equal("10", Shown(host, "MoneyUI", "Coins"));
         Assert.Equal("6/10", Shown(host, "EnergyUI", "Energy"));
+    }
+
+    [Fact]
+    public void A_player_goes_from_the_modes_screen_through_the_map_into_level_1_wins_it_and_spends_the_prize_in_the_shop()
+    {
+        using var host = ContentHost.Create();
+        host.Load(SceneTable.MoreModes);
+        host.Step(2);
+        host.ClickUi("Farm");
+        host.StepSeconds(1.1);
+        Assert.Equal(SceneTable.FarmMenu, host.Scene());
+        TapAndWait(host, "BtnStart");
+        Assert.Equal(SceneTable.FarmMap, host.Scene());
+
+        host.ClickObject("Level 1");
+        host.Do(() =>
+        {
+            Assert.Equal(9, FarmSave.energy);
+            Assert.Equal(1, KeyValueStore.GetInt(FarmSave.CareerLevelID));
+            Assert.Equal("CAREER", KeyValueStore.GetString(FarmSave.GameMode));
+        });
+        host.StepSeconds(0.4);
+        Assert.Equal(SceneTable.FarmLevel(1), host.Scene());
+
+        var bot = new FarmBot(host);
+        bot.Start();
+        bot.Play(400);
+        var level = FarmLevels.all[0];
+        host.Do(() =>
+        {
+            Assert.True(GameController.gameIsWon);
+            Assert.Equal(level.prize + level.goldPrize, FarmSave.coins);
+        });
+        TapAndWait(host, "NextLevelBtn");
+        Assert.Equal(SceneTable.FarmMap, host.Scene());
+        host.Do(() =>
+        {
+            var second = SceneObject.Find("Level 2")!;
+            Assert.True(second.GetComponent<BoxCollider>()!.enabled);
+            Assert.True(second.GetComponent<HeartBeatAnimationEffect>()!.enabled);
+            Assert.False(SceneObject.Find("Level 3")!.GetComponent<BoxCollider>()!.enabled);
+        });
+
+        // The energy display leads to the shop, where the prize buys the dearest pack it can.
+        TapAndWait(host, "EnergyUI");
+        Assert.Equal(SceneTable.FarmShop, host.Scene());
+        var pack = ShopManager.packs.Where(p => p.energy > 0 && p.price <= level.prize + level.goldPrize).MaxBy(p => p.price);
+        TapAndWait(host, "BuyEnergy", 0.4);
+        TapAndWait(host, pack.name, 0.4);
+        host.Do(() =>
+        {
+            Assert.Equal(level.prize + level.goldPrize - pack.price, FarmSave.coins);
+            Assert.Equal(9 + pack.energy, FarmSave.energy);
+        });
+        Assert.Empty(host.errors);
     }
 }
