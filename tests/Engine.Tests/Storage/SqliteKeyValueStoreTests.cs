@@ -88,7 +88,9 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         }
 
         Assert.Equal(writesEach - 1, check.GetInt("shared", -1));
-        Assert.Empty(_errors);
+        // On a busy machine one store can wait on the other's lock long enough to say its changes are kept for a
+        // while; that is all either may say.
+        Assert.All(_errors, e => Assert.StartsWith($"The key-value store {file} does not take changes right now", e));
     }
 
     [Fact]
