@@ -54,6 +54,8 @@ public sealed class CaveScene : SceneDefinition
 
         var hud = Ui.Canvas("Canvas").transform;
         LevelKit.Controller(hud, "The cave");
+        var pause = PauseKit.Playing(SceneTable.LevelSelect, "Back to levels");
+        PauseKit.Button(hud, pause).At(Anchor.TopRight, new Vector2(-16, -16), new Vector2(100, 42));
         LevelKit.Outlined(Ui.Label(hud, "Cave hint", "A / D or the arrow keys: walk.  Slip between the falling skulls; daylight is on the right.", 20,
             Palette.Gold, TextAnchor.MiddleCenter).At(Anchor.Bottom, new Vector2(0, 20), new Vector2(1100, 32)));
     }

@@ -42,6 +42,7 @@ public sealed class LevelSelectScene : SceneDefinition
         select.level14Button = buttons[14];
 
         MenuButtons.Back(canvas, SceneTable.Title);
+        PauseKit.Menu(SceneTable.Title);
         // The questions come last, so each covers the whole screen, its own button included.
         Action askReset = null!, askQuit = null!;
         Ui.Button(canvas, "Reset progress button", "Reset progress", () => askReset(), Palette.ButtonDanger, 22)

@@ -33,6 +33,7 @@ public sealed class MoreModesScene : SceneDefinition
             Ui.Label(window, mode.buttonName + " hint", mode.hint, 17, Palette.TextDim).At(Anchor.Top, new Vector2(x, -366), new Vector2(280, 30));
         }
         MenuButtons.Back(canvas, SceneTable.Title);
+        PauseKit.Menu(SceneTable.Title);
         Action askReset = null!;
         Ui.Button(canvas, "Reset progress button", "Reset progress", () => askReset(), Palette.ButtonDanger, 22)
             .At(Anchor.BottomRight, new Vector2(-24, 24), new Vector2(220, 56));

@@ -13,7 +13,7 @@ public static class PathHud
 {
     /// <summary>Builds the screen; <paramref name="enemies"/> waits inactive until the player starts.</summary>
     /// <param name="onStart">What else the start button sets going besides the enemies.</param>
-    public static void Build(PathLevel level, CharacterManager troops, Settings settings, NewBehaviourScript1 cameras, ZoomInZoomOut zoom,
+    public static void Build(PathLevel level, CharacterManager troops, Settings settings, PauseMenu pause, NewBehaviourScript1 cameras, ZoomInZoomOut zoom,
         SceneObject enemies, UnitTemplates units, Action onStart)
     {
         var root = Ui.Canvas("Canvas").transform;
@@ -35,6 +35,7 @@ public static class PathHud
         var select = Ui.Button(root, "Character selection button", "Select", troops.selectCharacters, Color.white, 20).At(Anchor.TopRight, new Vector2(-16, -136), new Vector2(100, 48));
         select.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.1f, 0.12f, 1f);
         Ui.Button(root, "Settings button", "Settings", settings.openSettingsMenu, Palette.ButtonPlain, 18).At(Anchor.TopRight, new Vector2(-16, -192), new Vector2(100, 42));
+        PauseKit.Button(root, pause).At(Anchor.TopRight, new Vector2(-16, -242), new Vector2(100, 42));
 
         (string label, Action action)[] views = [("Map", cameras.camMainMove), ("West", cameras.camOneMove), ("East", cameras.camTwoMove)];
         for (int i = 0; i < views.Length; i++)
@@ -56,7 +57,7 @@ public static class PathHud
             enemies.SetActive(true);
             onStart();
         }, Palette.ButtonMain, 28).At(Anchor.Bottom, new Vector2(110, 24), new Vector2(300, 64));
-        Ui.Button(window, "Leave button", "Back to title", () => SceneManager.LoadScene(SceneTable.Title), Palette.ButtonPlain, 22)
+        Ui.Button(window, "Leave button", "Back to levels", pause.BackToMenu, Palette.ButtonPlain, 22)
             .At(Anchor.Bottom, new Vector2(-220, 24), new Vector2(220, 64));
     }
 }

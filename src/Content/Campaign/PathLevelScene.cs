@@ -67,7 +67,8 @@ public sealed class PathLevelScene(PathLevel level) : SceneDefinition
         enemies.SetActive(false);
 
         var settings = SettingsMenu.Build(multiplayer: false);
-        PathHud.Build(level, troops, settings, cameras, zoom, enemies, units, () =>
+        var pause = PauseKit.Level(level.number, settings);
+        PathHud.Build(level, troops, settings, pause, cameras, zoom, enemies, units, () =>
         {
             if (hound != null) hound.start();
         });

@@ -19,19 +19,24 @@ public sealed class TitleScene : SceneDefinition
             .At(Anchor.Top, new Vector2(0, -176), new Vector2(1000, 40)));
 
         var settings = SettingsMenu.Build(multiplayer: true);
+        Action askQuit = null!;
         (string name, string label, Action action, Color color)[] buttons =
         [
             ("Campaign button", "Campaign", () => SceneManager.LoadScene(SceneTable.LevelSelect), Palette.ButtonMain),
             ("More modes button", "More modes", () => SceneManager.LoadScene(SceneTable.MoreModes), Palette.ButtonPlain),
             ("Settings button", "Settings", settings.openSettingsMenu, Palette.ButtonPlain),
-            ("Quit button", "Quit", Application.Quit, Palette.ButtonDanger),
+            ("Quit button", "Quit", () => askQuit(), Palette.ButtonDanger),
         ];
+        Button? quit = null;
         for (int i = 0; i < buttons.Length; i++)
-            Ui.Button(canvas, buttons[i].name, buttons[i].label, buttons[i].action, buttons[i].color, 30)
+            quit = Ui.Button(canvas, buttons[i].name, buttons[i].label, buttons[i].action, buttons[i].color, 30)
                 .At(Anchor.Center, new Vector2(0, 10 - i * 84), new Vector2(360, 68));
 
         int passed = KeyValueStore.GetInt("LevelPassed");
         string progress = passed <= 0 ? "A new campaign awaits." : $"Campaign: {System.Math.Min(passed, 21)} of 21 levels won";
         LevelKit.Outlined(Ui.Label(canvas, "Progress", progress, 22, Palette.TextLight).At(Anchor.Bottom, new Vector2(0, 20), new Vector2(800, 36)));
+        // The question comes last so it covers the whole screen.
+        askQuit = ConfirmPanel.Build(canvas, "Quit", "Quit the game?", "Quit", "Stay", Application.Quit);
+        PauseKit.Title(quit!);
     }
 }

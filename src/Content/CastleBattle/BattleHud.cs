@@ -13,12 +13,12 @@ namespace Keepfield.Content.CastleBattle;
 public static class BattleHud
 {
     /// <summary>Builds the HUD on its own canvas and wires its buttons to the battle.</summary>
-    public static Canvas Build(BattleLevel level, Manager manager, CharacterManager troops, Settings settings, UnitTemplates units)
+    public static Canvas Build(BattleLevel level, Manager manager, CharacterManager troops, Settings settings, PauseMenu pause, UnitTemplates units)
     {
         var canvas = Ui.Canvas("Canvas");
         var root = canvas.transform;
         LevelKit.Controller(root);
-        GamePanel(root, level, manager, troops, settings);
+        GamePanel(root, level, manager, troops, settings, pause);
         StartPanel(root, level, manager, units);
         ResultPanels(root, manager);
         return canvas;
@@ -52,7 +52,7 @@ public static class BattleHud
         return "Destroy the enemy castle.";
     }
 
-    static void GamePanel(Transform root, BattleLevel level, Manager manager, CharacterManager troops, Settings settings)
+    static void GamePanel(Transform root, BattleLevel level, Manager manager, CharacterManager troops, Settings settings, PauseMenu pause)
     {
         var panel = Ui.Group(root, "Game panel").Fill().transform;
 
@@ -97,12 +97,14 @@ public static class BattleHud
         Ui.Button(panel, "Mission button", "Mission", manager.openMissionPanel, Palette.ButtonPlain, 18).At(Anchor.TopRight, new Vector2(-16, -300), new Vector2(100, 42));
         Ui.Button(panel, "Settings button", "Settings", settings.openSettingsMenu, Palette.ButtonPlain, 18).At(Anchor.TopRight, new Vector2(-16, -350), new Vector2(100, 42));
         Ui.Button(panel, "Surrender button", "Give up", manager.surrender, Palette.ButtonDanger, 18).At(Anchor.TopRight, new Vector2(-16, -400), new Vector2(100, 42));
+        PauseKit.Button(panel, pause).At(Anchor.TopLeft, new Vector2(16, -114), new Vector2(100, 40));
 
         var mission = Ui.Panel(panel, "Mission", Palette.PanelBack).At(Anchor.Center, Vector2.zero, new Vector2(560, 240));
         Ui.Label(mission.transform, "Heading", "Mission", 30, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold).At(Anchor.Top, new Vector2(0, -14), new Vector2(400, 40));
         Ui.Label(mission.transform, "Mission text", "", 24, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.Center, new Vector2(0, 4), new Vector2(500, 90));
         var missionObject = mission.gameObject;
-        Ui.Button(mission.transform, "Close", "Back to battle", () => missionObject.SetActive(false), Palette.ButtonMain, 20).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(220, 48));
+        var close = Ui.Button(mission.transform, "Close", "Back to battle", () => missionObject.SetActive(false), Palette.ButtonMain, 20).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(220, 48));
+        missionObject.AddComponent<EscapeLayer>().closeButton = close;
     }
 
     /// <summary>A small toggle button whose label the battle sets to "-" or "+", with a fixed caption beside it.</summary>

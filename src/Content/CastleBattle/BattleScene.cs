@@ -26,7 +26,8 @@ public sealed class BattleScene(BattleLevel level) : SceneDefinition
         castles.Build(level.playerCastle, Side.Player, Battlefield.PlayerCastleAt, level.playerCastleStrength);
 
         var settings = SettingsMenu.Build(multiplayer: false);
-        BattleHud.Build(level, manager, troops, settings, units);
+        var pause = PauseKit.Level(level.number, settings);
+        BattleHud.Build(level, manager, troops, settings, pause, units);
         if (Runtime.Current.options.touchControls) TouchBar.Build();
 
         manager.destroyCastle = level.destroyCastle;

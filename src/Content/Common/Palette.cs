@@ -24,6 +24,8 @@ public static class Palette
 
     /// <summary>Panel backgrounds: dark, slightly see-through.</summary>
     public static readonly Color PanelBack = new(0.08f, 0.09f, 0.12f, 0.86f);
+    /// <summary>Windows over the game (pause, settings, questions): nearly solid, so what is behind does not show through.</summary>
+    public static readonly Color WindowBack = new(0.1f, 0.11f, 0.15f, 0.98f);
     /// <summary>Buttons of the main actions.</summary>
     public static readonly Color ButtonMain = new(0.22f, 0.5f, 0.28f, 1f);
     /// <summary>Ordinary buttons.</summary>

@@ -28,11 +28,12 @@ public static class SettingsMenu
         settings.multiplayer = multiplayer;
 
         var content = Ui.Panel(canvas, "Settings menu content", new Color(0f, 0f, 0f, 0.55f), null).Fill();
-        var window = Ui.Panel(content.transform, "Settings window", new Color(0.1f, 0.11f, 0.15f, 0.98f)).At(Anchor.Center, Vector2.zero, new Vector2(760, 520));
+        var window = Ui.Panel(content.transform, "Settings window", Palette.WindowBack).At(Anchor.Center, Vector2.zero, new Vector2(760, 520));
         var w = window.transform;
         LevelKit.Outlined(Ui.Label(w, "Title", "Settings", 40, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -14), new Vector2(400, 52)));
-        Ui.Button(w, "Close", "X", settings.closeSettingsMenu, Palette.ButtonDanger, 26).At(Anchor.TopRight, new Vector2(-14, -14), new Vector2(48, 48));
+        var close = Ui.Button(w, "Close", "X", settings.closeSettingsMenu, Palette.ButtonDanger, 26).At(Anchor.TopRight, new Vector2(-14, -14), new Vector2(48, 48));
+        content.gameObject.AddComponent<EscapeLayer>().closeButton = close;
 
         (string label, Action action)[] tabs =
         [

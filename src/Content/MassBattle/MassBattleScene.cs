@@ -32,6 +32,8 @@ public sealed class MassBattleScene(BattleSetup setup) : SceneDefinition
         camera.gameObject.AddComponent<CameraMarqueeFree>().marqueeGraphics = Texture2D.whiteTexture;
 
         var hud = BattleHud.Create();
+        var pause = setup.campaign ? PauseKit.Level(13) : PauseKit.Playing(SceneTable.MoreModes, "Back to modes");
+        PauseKit.Button(hud.transform, pause).At(Anchor.TopLeft, new Vector2(16, -16), new Vector2(110, 44));
         var outcome = new SceneObject("Battle outcome").AddComponent<MassBattleOutcome>();
         outcome.battle = battle;
         outcome.playerSpawn = cubes;

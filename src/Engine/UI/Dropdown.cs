@@ -197,8 +197,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     /// <summary>The submit key opens the list.</summary>
     public void OnSubmit(BaseEventData eventData) => Show();
 
-    /// <summary>The cancel key closes the list.</summary>
-    public void OnCancel(BaseEventData eventData) => Hide();
+    /// <summary>The cancel key closes an open list (and is used up by it).</summary>
+    public void OnCancel(BaseEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (!_expanded) return;
+        Hide();
+        eventData.Use();
+    }
 
     /// <summary>Losing the selection closes the list.</summary>
     public override void OnDeselect(BaseEventData eventData)

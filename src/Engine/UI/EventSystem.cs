@@ -34,6 +34,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>Whether the pointer is over the UI; there is one pointer, so the id does not matter.</summary>
     public bool IsPointerOverGameObject(int pointerId) => IsPointerOverGameObject();
 
+    /// <summary>Whether the UI took this frame's Escape (closed a drop-down list, ended an edit), so a screen leaves it alone.</summary>
+    public bool cancelUsedThisFrame => UIEventService.Of(this).cancelUsedThisFrame;
+
     /// <summary>Becomes the current event system.</summary>
     protected override void OnEnable() => UIEventService.Of(this).Register(this);
 

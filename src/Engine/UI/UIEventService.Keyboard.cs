@@ -10,6 +10,13 @@ public sealed partial class UIEventService
     MoveDirection _heldMove = MoveDirection.None;
     double _nextRepeat;
     Vector2 _lastStick;
+    int _cancelUsedFrame = -1;
+
+    /// <summary>
+    /// Whether the UI took this frame's cancel key (Escape): it closed an open drop-down list, ended an edit, or the
+    /// selected control handled it; a screen's own use of Escape then leaves it alone.
+    /// </summary>
+    public bool cancelUsedThisFrame => _cancelUsedFrame == runtime.time.frameCount;
 
     void ProcessKeyboard()
     {
@@ -23,6 +30,7 @@ public sealed partial class UIEventService
             // An edited field takes the keyboard; tab ends the edit and moves on like anywhere else.
             if (!input.GetKeyDown(KeyCode.Tab))
             {
+                if (input.GetButtonDown("Cancel")) UsedCancel();
                 field!.ProcessTyping(input);
                 return;
             }
@@ -36,7 +44,11 @@ public sealed partial class UIEventService
             if (move == MoveDirection.Up) list!.MoveHighlight(-1);
             else if (move == MoveDirection.Down) list!.MoveHighlight(1);
             if (input.GetButtonDown("Submit")) list!.Choose(list.highlightedIndex);
-            else if (input.GetButtonDown("Cancel") || input.GetKeyDown(KeyCode.Tab)) list!.Hide();
+            else if (input.GetButtonDown("Cancel") || input.GetKeyDown(KeyCode.Tab))
+            {
+                if (!input.GetKeyDown(KeyCode.Tab)) UsedCancel();
+                list!.Hide();
+            }
             return;
         }
 
@@ -57,8 +69,13 @@ public sealed partial class UIEventService
         if (input.GetButtonDown("Submit"))
             ExecuteEvents.Execute<ISubmitHandler>(selected, nameof(ISubmitHandler.OnSubmit), h => h.OnSubmit(data));
         else if (input.GetButtonDown("Cancel"))
+        {
             ExecuteEvents.Execute<ICancelHandler>(selected, nameof(ICancelHandler.OnCancel), h => h.OnCancel(data));
+            if (data.used) UsedCancel();
+        }
     }
+
+    void UsedCancel() => _cancelUsedFrame = runtime.time.frameCount;
 
     /// <summary>An arrow key or stick push this frame, repeated while held; the letter keys stay with the game.</summary>
     MoveDirection ReadMove(InputState input)

@@ -23,6 +23,9 @@ public sealed class LevelControlScript : Behaviour
     /// <summary>"LevelPassed" as it was when the level started, read again when the level is won.</summary>
     public int levelPassed;
 
+    /// <summary>Whether the level has ended (won or lost) and its next scene is on the way.</summary>
+    public bool ended { get; private set; }
+
     protected override void Start()
     {
         // A controller left over from an unloaded scene reads as absent, so the new one takes over.
@@ -41,6 +44,7 @@ public sealed class LevelControlScript : Behaviour
     /// <summary>Reports victory in the current level.</summary>
     public void youWin()
     {
+        ended = true;
         if (sceneIndex == SceneTable.FinalLevel)
         {
             Invoke(nameof(loadMainMenu), 1f);
@@ -58,6 +62,7 @@ public sealed class LevelControlScript : Behaviour
     /// <summary>Reports defeat in the current level; progress is not touched.</summary>
     public void youLose()
     {
+        ended = true;
         levelSign.SetActive(false);
         gameOverText.SetActive(true);
         Invoke(nameof(loadMainMenu), 1f);

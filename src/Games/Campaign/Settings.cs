@@ -152,10 +152,13 @@ public sealed partial class Settings : Behaviour
         if (settingsMenu != null) settingsMenu.SetActive(true);
     }
 
-    /// <summary>Closes the menu and lets a single-player battle run again, even one left on its start screen.</summary>
+    /// <summary>
+    /// Closes the menu and lets a single-player battle run again, even one left on its start screen; opened from the
+    /// pause menu, it goes back to it and the game stays paused.
+    /// </summary>
     public void closeSettingsMenu()
     {
-        if (!multiplayer) Time.timeScale = 1f;
+        if (!multiplayer && !PauseMenu.isPaused) Time.timeScale = 1f;
         if (settingsMenu != null) settingsMenu.SetActive(false);
     }
 

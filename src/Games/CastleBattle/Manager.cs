@@ -266,9 +266,10 @@ public sealed class Manager : Behaviour
         }
     }
 
-    /// <summary>Whether the minimap shows: switched on, and no start, settings or result screen in front of it.</summary>
+    /// <summary>Whether the minimap shows: switched on, and no start, pause, settings or result screen in front of it.</summary>
     public bool minimapVisible =>
         showMinimap
+        && !PauseMenu.isPaused
         && !(StartMenu != null && StartMenu.activeSelf)
         && !(Settings.settingsMenu != null && Settings.settingsMenu.activeSelf)
         && !GameOverMenu.activeSelf
