@@ -31,6 +31,23 @@ public sealed class EscapeAndPauseTests
         Assert.Equal(back, host.Scene());
     }
 
+    [Theory]
+    [InlineData("Level 1", "Back to levels")]
+    [InlineData("Level 15", "Back to levels")]
+    [InlineData("Level 19", "Back to modes")]
+    [InlineData("Cave", "Back to levels")]
+    [InlineData("GameLevel-01", "Back to the map")]
+    public void Escape_in_a_playing_scene_pauses_it_with_the_way_back_to_where_it_is_listed(string scene, string back)
+    {
+        using var host = ContentHost.Create();
+        host.Load(scene);
+        host.Step(2);
+        Press(host, "escape");
+        Assert.True(host.Read(() => PauseMenu.isPaused));
+        Assert.Equal(0f, TimeScale(host));
+        Assert.Equal(back, host.Read(() => SceneObject.Find("Back to menu button")!.GetComponentInChildren<Text>()!.text));
+    }
+
     [Fact]
     public void Escape_on_the_title_asks_before_quitting_and_Escape_again_stays()
     {

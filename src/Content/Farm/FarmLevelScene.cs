@@ -42,6 +42,7 @@ public sealed class FarmLevelScene(FarmLevelDesign design) : SceneDefinition
         FarmHud.Build(kit, c, design, templates);
         FarmPanels.Result(kit, c);
         FarmPanels.Start(kit, c, design);
+        PauseKit.Playing(SceneTable.FarmMap, "Back to the map");
 
         foreach (var (animal, i) in (design.startingAnimals ?? []).Select((a, i) => (a, i)))
         {

@@ -32,6 +32,9 @@ public static class FarmTap
         }
         else if (Input.GetMouseButtonUp(0)) point = Input.mousePosition;
         else return null;
+        // A tap on the game's menus over the farm (the pause menu) is not a tap on the farm.
+        var ui = EventSystem.current;
+        if (ui != null && ui.IsPointerOverGameObject()) return null;
 
         var cam = Camera.main;
         if (cam == null) return null;
