@@ -11,9 +11,10 @@ internal static class FarmHud
 
     public static void Build(FarmKit kit, GameController c, FarmLevelDesign design, FarmTemplates templates)
     {
-        kit.Piece(null, "Top bar", kit.Picture("farm-top-bar", 512, 64), new Vector3(0, 4.45f, FarmLayout.HudDepth + 0.1f), new Vector2(17.8f, 1.1f));
+        kit.Piece(null, "Top bar", kit.Glass("farm-top-bar", 512, 64), new Vector3(0, 4.45f, FarmLayout.HudDepth + 0.1f), new Vector2(17.8f, 1.1f));
         kit.Piece(null, "Money coin", kit.Picture("coin"), FarmLayout.Money, new Vector2(0.7f, 0.7f));
         c.moneyText = FarmKit.Label(null, "Money", "0", FarmLayout.Money + new Vector3(0.45f, 0, 0), 0.5f, FarmKit.CoinGold, TextAnchor.MiddleLeft);
+        c.moneyText.gameObject.AddComponent<TextPulse>();
 
         kit.Piece(null, "Clock face", kit.Picture("farm-clock"), FarmLayout.Clock + new Vector3(-0.95f, 0, 0), new Vector2(0.7f, 0.7f));
         c.gameTimer = FarmKit.Label(null, "Clock", "00:00", FarmLayout.Clock + new Vector3(-0.5f, 0.08f, 0), 0.5f, FarmKit.Cream, TextAnchor.MiddleLeft);
@@ -30,6 +31,7 @@ internal static class FarmHud
             var slot = kit.Plate(null, "Mission " + (i + 1), kit.Picture(MissionArt[0]), FarmLayout.Missions + new Vector3(i * FarmLayout.MissionStep, 0, 0), new Vector2(0.7f, 0.7f));
             c.availableMissionObjects[i] = slot;
             c.missionCurrentAmountsText[i] = FarmKit.Label(slot.transform, "Mission " + (i + 1) + " amount", "0", new Vector3(0.95f, 0, 0), 0.42f, FarmKit.Cream, TextAnchor.MiddleRight);
+            c.missionCurrentAmountsText[i].gameObject.AddComponent<TextPulse>();
             FarmKit.Label(slot.transform, "Mission " + (i + 1) + " of", "/", new Vector3(1.03f, 0, 0), 0.42f, FarmKit.Cream);
             c.missionTargetAmountsText[i] = FarmKit.Label(slot.transform, "Mission " + (i + 1) + " target", "0", new Vector3(1.11f, 0, 0), 0.42f, FarmKit.Cream, TextAnchor.MiddleLeft);
         }

@@ -12,19 +12,29 @@ internal sealed class FarmKit
     readonly Dictionary<string, Material> _materials = new();
     Mesh? _twoSided;
 
-    /// <summary>The shared material of a picture, drawn unlit with its transparency.</summary>
-    public Material Picture(string key, int width = 128, int height = 128)
+    /// <summary>
+    /// The shared material of a picture, drawn unlit: what it leaves clear is not drawn, the rest is drawn solid, so
+    /// copies of one picture are drawn together in one go and the nearest hides what lies behind it.
+    /// </summary>
+    /// <remarks>
+    /// Solid pictures are what keeps a yard of a hundred goods at the frame rate on a software renderer: blended
+    /// pictures are drawn one by one, back to front. Only see-through ones (<see cref="Glass"/>) pay that.
+    /// </remarks>
+    public Material Picture(string key, int width = 128, int height = 128) => Make(key, width, height, "Unlit/Cutout", 2450);
+
+    /// <summary>The shared material of a see-through picture (a fading sheet, a shaded board), blended over what lies behind.</summary>
+    public Material Glass(string key, int width = 128, int height = 128) => Make(key, width, height, "Unlit/Transparent", 3000);
+
+    Material Make(string key, int width, int height, string shader, int queue)
     {
         if (_materials.TryGetValue(key, out var m)) return m;
-        m = new Material(key)
-        {
-            mainTexture = new Texture2D(key, width, height),
-            shaderName = "Unlit/Transparent",
-            renderQueue = 3000,
-        };
+        m = new Material(key) { mainTexture = new Texture2D(key, width, height), shaderName = shader, renderQueue = queue };
         _materials[key] = m;
         return m;
     }
+
+    /// <summary>A picture without see-through parts (the field), drawn unlit and without blending.</summary>
+    public Material Solid(string key, int width, int height) => Make(key, width, height, "Unlit/Texture", 2000);
 
     /// <summary>A plain see-through colour, drawn unlit.</summary>
     public Material Tint(string name, Color color)
@@ -39,6 +49,15 @@ internal sealed class FarmKit
     public Mesh TwoSided => _twoSided ??= Mesh.CreateComposite("Two-sided quad",
         new MeshPart(PrimitiveType.Quad, Vector3.zero, Vector3.one),
         new MeshPart(PrimitiveType.Quad, Vector3.zero, Vector3.one, rotation: Quaternion.Euler(0, 180, 0)));
+
+    /// <summary>
+    /// A quad turned half round: what the farm lays or flies (goods, icons) is made turned half round about the
+    /// vertical, and on this quad it faces the camera again. It is never mirrored, so one face is enough.
+    /// </summary>
+    public Mesh Turned => _turned ??= Mesh.CreateComposite("Turned quad",
+        new MeshPart(PrimitiveType.Quad, Vector3.zero, Vector3.one, rotation: Quaternion.Euler(0, 180, 0)));
+
+    Mesh? _turned;
 
     /// <summary>A picture on a quad, placed in its parent.</summary>
     public SceneObject Piece(Transform? parent, string name, Material material, Vector3 localPosition, Vector2 size, bool twoSided = false)

@@ -19,7 +19,7 @@ public sealed class FarmLevelScene(FarmLevelDesign design) : SceneDefinition
         camera.farClipPlane = 30f;
 
         var kit = new FarmKit();
-        kit.Piece(null, "Field", kit.Picture("farm-field", 1024, 576), new Vector3(0, 0, FarmLayout.FieldDepth), new Vector2(17.8f, 10f));
+        kit.Piece(null, "Field", kit.Solid("farm-field", 1024, 576), new Vector3(0, 0, FarmLayout.FieldDepth), new Vector2(17.8f, 10f));
         var templates = new FarmTemplates(kit);
         FarmYard.Storage(kit);
         FarmYard.Patches(kit, design.grainPatches, design.grassPatches);
@@ -39,6 +39,7 @@ public sealed class FarmLevelScene(FarmLevelDesign design) : SceneDefinition
         c.buySfx = Art.Clip("farm-buy", 0.4f);
         c.levelWonSfx = Art.Clip("farm-won", 1.6f);
         c.levelLostSfx = Art.Clip("farm-lost", 1.4f);
+        c.buttonSfx = Art.Clip("farm-tap", 0.25f);
         FarmHud.Build(kit, c, design, templates);
         FarmPanels.Result(kit, c);
         FarmPanels.Start(kit, c, design);

@@ -31,12 +31,13 @@ internal sealed class FarmTemplates
     /// <summary>The template of an animal.</summary>
     public SceneObject Of(FarmAnimal animal) => animal == FarmAnimal.Chicken ? chicken : cow;
 
-    static SceneObject Sprite(FarmKit kit, string name, Material material, float size, string tag = "Untagged")
+    static SceneObject Sprite(FarmKit kit, string name, Material material, float size, string tag = "Untagged", bool mirrored = false)
     {
         var root = SceneObject.CreateTemplate(name);
         root.tag = tag;
         root.transform.localScale = new Vector3(size, size, 1);
-        root.AddComponent<MeshFilter>().sharedMesh = kit.TwoSided;
+        // Animals are mirrored to face where they walk, so they need both faces; goods never are.
+        root.AddComponent<MeshFilter>().sharedMesh = mirrored ? kit.TwoSided : kit.Turned;
         var r = root.AddComponent<MeshRenderer>();
         r.sharedMaterial = material;
         r.shadowCasting = ShadowCastingMode.Off;
@@ -62,7 +63,7 @@ internal sealed class FarmTemplates
         bool hen = animal == FarmAnimal.Chicken;
         string art = hen ? "farm-chicken" : "farm-cow";
         var walk = kit.Picture(art + "-walk", 384, 384);
-        var root = Sprite(kit, hen ? "Chicken" : "Cow", walk, hen ? 0.95f : 1.45f, hen ? "Chicken" : "Cow");
+        var root = Sprite(kit, hen ? "Chicken" : "Cow", walk, hen ? 1.05f : 1.45f, hen ? "Chicken" : "Cow", mirrored: true);
         root.AddComponent<AudioSource>().playOnAwake = false;
         root.AddComponent<AtlasTextureAnimator>();
         // Hens peck at grain and vanish when they starve; cows graze and leave their body to its last sheet.
@@ -70,7 +71,7 @@ internal sealed class FarmTemplates
         pet.product = goods[(hen ? ProductController.Egg : ProductController.Milk) - 1];
         pet.wanderMat = walk;
         pet.eatMat = kit.Picture(art + "-eat", 384, 384);
-        pet.deathMat = kit.Picture(art + "-die", 384, 384);
+        pet.deathMat = kit.Glass(art + "-die", 384, 384);
         pet.hungerSfx = Art.Clip(hen ? "farm-cluck" : "farm-moo", 0.6f);
         pet.deathSfx = Art.Clip("farm-faint", 0.7f);
         pet.produceSfx = Art.Clip(hen ? "farm-lay" : "farm-milk", 0.4f);

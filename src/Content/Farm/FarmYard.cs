@@ -31,8 +31,9 @@ internal static class FarmYard
             var at = FarmLayout.StorageCounters + new Vector3(k * 0.64f, 0, 0);
             kinds[k] = kit.Piece(null, "Storage kind " + (k + 1), kit.Picture(FarmTemplates.GoodArt[k]), at, new Vector2(0.36f, 0.36f));
             counters[k] = FarmKit.Label(null, "Storage count " + (k + 1), "x0", at + new Vector3(0.2f, -0.02f, 0), 0.24f, FarmKit.Cream, TextAnchor.MiddleLeft);
+            counters[k].gameObject.AddComponent<TextPulse>();
         }
-        var board = kit.Piece(null, "Storage icons board", kit.Picture("farm-board-dark", 256, 128),
+        var board = kit.Piece(null, "Storage icons board", kit.Glass("farm-board-dark", 256, 128),
             FarmLayout.StorageIcons + new Vector3(1.4f, -0.6f, 0.05f), new Vector2(3.5f, 2.45f));
         _ = board;
         var icons = new SceneObject[HungerController.totalSpace];
@@ -144,6 +145,7 @@ internal static class FarmYard
         truck.mapTruckMoneyText = text;
         truck.carHorn = Art.Clip("farm-horn", 0.6f);
         truck.notPossibleSfx = Art.Clip("farm-refuse", 0.4f);
+        truck.departSfx = Art.Clip("farm-engine", 0.7f);
         return truck;
     }
 }

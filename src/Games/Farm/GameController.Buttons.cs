@@ -19,6 +19,7 @@ public sealed partial class GameController
                 break;
             case "MenuBtn" or "RestartBtn" or "NextLevelBtn":
                 canTap = false;
+                playSfx(buttonSfx);
                 StartCoroutine(animateButton(hit, buttonAnimationSpeed));
                 StartCoroutine(leaveBy(hit.name));
                 break;

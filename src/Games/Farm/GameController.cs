@@ -72,6 +72,8 @@ public sealed partial class GameController : FarmBehaviour
     public AudioClip levelWonSfx;
     /// <summary>Played when the clock runs out.</summary>
     public AudioClip levelLostSfx;
+    /// <summary>Played when a result-panel button is tapped.</summary>
+    public AudioClip buttonSfx;
 
     float gameTime;
     int seconds;

@@ -21,6 +21,8 @@ public sealed class TruckManager : FarmBehaviour
     public TextMesh mapTruckMoneyText;
     public AudioClip carHorn;
     public AudioClip notPossibleSfx;
+    /// <summary>The engine starting as the truck leaves.</summary>
+    public AudioClip departSfx;
 
     Renderer _parked;
     BoxCollider _parkedCollider;
@@ -54,6 +56,7 @@ public sealed class TruckManager : FarmBehaviour
             yield break;
         }
         HungerController.availableProductIDs.Clear();
+        playSfx(departSfx);
         mapTruckMoneyText.text = price.ToString(CultureInfo.InvariantCulture);
         mapTruck.SetActive(true);
         _parked.enabled = false;

@@ -130,4 +130,24 @@ public sealed class FarmSharedTests
         host.Do(() => probe.playSfx(second));
         Assert.Equal(1, FarmField.Played(host, second));
     }
+
+    [Fact]
+    public void A_counter_swells_for_a_moment_when_its_text_changes_and_not_at_its_first_text()
+    {
+        using var host = new TestHost();
+        TextMesh counter = null!;
+        host.Load(() =>
+        {
+            counter = FarmField.Text("Counter");
+            counter.text = "x0";
+            counter.gameObject.AddComponent<TextPulse>();
+        });
+        host.Step(5);
+        Assert.Equal(1f, host.Read(() => counter.transform.localScale.x));
+        host.Do(() => counter.text = "x1");
+        host.StepSeconds(0.15);
+        Assert.True(host.Read(() => counter.transform.localScale.x) > 1.2f);
+        host.StepSeconds(0.3);
+        Assert.Equal(1f, host.Read(() => counter.transform.localScale.x), 4);
+    }
 }

@@ -118,8 +118,13 @@ public sealed class WellGrassTruckTests
         var yard = Load(host);
         host.ClickWorld(TruckPlace);
         Assert.Equal(1, FarmField.Played(host, yard.truck.notPossibleSfx));
+        // The refusal is seen too: the truck shakes where it stands and settles back.
+        host.Step(3);
+        Assert.NotEqual(TruckPlace.x, host.Read(() => yard.truck.transform.position.x));
+        host.StepSeconds(0.4);
         host.Do(() =>
         {
+            Assert.Equal(TruckPlace, yard.truck.transform.position);
             Assert.False(yard.drivingTruck.activeSelf);
             Assert.True(yard.truck.GetComponent<BoxCollider>()!.enabled);
         });

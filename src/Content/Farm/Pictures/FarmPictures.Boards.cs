@@ -71,7 +71,7 @@ internal static partial class FarmPictures
 
     static ImageBuffer RoundButton(int w, int h, Action<Sketch> glyph) => Icon(w, h, s =>
     {
-        s.Ellipse(50, 55, 44, 44, new Color32(40, 110, 40, 255));
+        s.Ellipse(50, 53, 43, 43, new Color32(40, 110, 40, 255));
         s.Ellipse(50, 50, 44, 44, new Color32(40, 110, 40, 255));
         s.Ellipse(50, 50, 40, 40, new Color32(110, 196, 80, 255));
         s.Ellipse(50, 36, 30, 18, Alpha(White, 70));

@@ -8,7 +8,6 @@ internal static partial class FarmPictures
 
     static ImageBuffer Barn(int w, int h) => Icon(w, h, s =>
     {
-        s.Ellipse(50, 93, 44, 5, Alpha(Black, 70));
         s.Polygon(Edge, (6, 42), (50, 8), (94, 42), (94, 94), (6, 94));
         s.Polygon(Red, (10, 43), (50, 12), (90, 43), (90, 91), (10, 91));
         for (int k = 0; k < 6; k++) s.Line(16 + k * 14, 46, 16 + k * 14, 90, 1.2f, DarkRed);
@@ -28,7 +27,6 @@ internal static partial class FarmPictures
             ShopKind.Cakes => (new Color32(250, 206, 220, 255), new Color32(236, 110, 150, 255)),
             _ => (new Color32(244, 240, 232, 255), Red),
         };
-        s.Ellipse(50, 94, 44, 5, Alpha(Black, 70));
         s.Box(66, 10, 12, 26, 2, Edge);
         s.Box(68, 12, 8, 24, 1, new Color32(170, 90, 70, 255));
         if (kind == ShopKind.Bakery)
@@ -55,7 +53,6 @@ internal static partial class FarmPictures
 
     static ImageBuffer Well(int w, int h) => Icon(w, h, s =>
     {
-        s.Ellipse(50, 93, 40, 5, Alpha(Black, 70));
         s.Line(22, 60, 22, 18, 6, Edge);
         s.Line(78, 60, 78, 18, 6, Edge);
         s.Line(22, 60, 22, 18, 3.5f, Wood);
@@ -77,7 +74,6 @@ internal static partial class FarmPictures
     {
         var image = new ImageBuffer(w, h);
         var s = Sketch.Over(image);
-        s.Ellipse(50, 47, 44, 3, Alpha(Black, 70));
         if (loaded)
         {
             s.Panel(12, 6, 18, 14, 2, Wood, Edge, 1.5f);

@@ -6,7 +6,6 @@ internal static partial class FarmPictures
 {
     static ImageBuffer Egg(int w, int h) => Icon(w, h, s =>
     {
-        s.Ellipse(52, 86, 24, 5, Alpha(Black, 60));
         s.Blob(50, 52, 26, 33, new Color32(246, 234, 206, 255), Edge, 3);
         s.Ellipse(52, 62, 20, 20, new Color32(232, 214, 180, 255));
         s.Ellipse(50, 54, 22, 28, new Color32(246, 234, 206, 255));
@@ -15,7 +14,6 @@ internal static partial class FarmPictures
 
     static ImageBuffer Bread(int w, int h) => Icon(w, h, s =>
     {
-        s.Ellipse(52, 82, 38, 6, Alpha(Black, 60));
         s.Blob(50, 58, 40, 23, new Color32(196, 128, 58, 255), Edge, 3);
         s.Ellipse(50, 51, 36, 15, new Color32(226, 166, 86, 255));
         foreach (float x in (ReadOnlySpan<float>)[32, 48, 64]) s.Line(x - 5, 56, x + 5, 44, 3.5f, new Color32(246, 214, 150, 255));
@@ -48,7 +46,6 @@ internal static partial class FarmPictures
 
     static ImageBuffer Milk(int w, int h) => Icon(w, h, s =>
     {
-        s.Ellipse(52, 90, 22, 4, Alpha(Black, 60));
         s.Panel(40, 12, 20, 18, 4, White, Edge, 3);
         s.Box(38, 8, 24, 8, 3, new Color32(60, 120, 210, 255));
         s.Panel(30, 28, 40, 60, 12, White, Edge, 3);

@@ -17,6 +17,7 @@ internal static class FarmSounds
         sounds.Add("farm-faint", 0.7f, Faint);
         sounds.Add("farm-water", 0.8f, Water);
         sounds.Add("farm-horn", 0.6f, Horn);
+        sounds.Add("farm-engine", 0.7f, Engine);
         sounds.Add("farm-won", 1.6f, Won);
         sounds.Add("farm-lost", 1.4f, Lost);
     }
@@ -144,6 +145,24 @@ internal static class FarmSounds
             b.AddNote(SoundBuffer.Frames(at), 0.22f, 494, SoundBuffer.Square, 0.2f, 0.5f);
         }
         b.Smooth(0.4f);
+        return b;
+    }
+
+    /// <summary>A small engine turning over and pulling away: a low rumble rising in pitch.</summary>
+    static SoundBuffer Engine()
+    {
+        var b = new SoundBuffer(0.7f);
+        var samples = b.samples;
+        double phase = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = Seconds(i);
+            phase += (38 + 60 * t) / SoundBuffer.SampleRate;
+            float env = MathF.Min(1, t / 0.05f) * MathF.Min(1, (0.7f - t) / 0.2f);
+            samples[i] = (SoundBuffer.Square(phase) * 0.4f + SoundBuffer.Saw(phase * 2) * 0.3f) * env;
+        }
+        b.AddNoise(0, 0.7f, 0.15f, 0.5f, 0.2f, 0.3f, 17);
+        b.Smooth(0.15f);
         return b;
     }
 
