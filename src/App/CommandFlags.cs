@@ -1,3 +1,4 @@
+using Keepfield.Engine.Core;
 using System.Text;
 
 namespace Keepfield.App;
@@ -47,19 +48,19 @@ public sealed class CommandFlags<T>
                 inline = arg[(eq + 1)..];
             }
             if (!name.StartsWith("--", StringComparison.Ordinal))
-                return Fail(out error, $"unexpected argument '{arg}' (options start with --; see --help)");
+                return Fail(out error, $"unexpected argument '{Quoted.Of(arg)}' (options start with --; see --help)");
             if (!given.Add(name)) return Fail(out error, $"{name} is given twice");
-            if (!_byName.TryGetValue(name, out var flag)) return Fail(out error, $"unknown option '{name}' (see --help)");
+            if (!_byName.TryGetValue(name, out var flag)) return Fail(out error, $"unknown option '{Quoted.Of(name)}' (see --help)");
 
             string? value = null;
             if (flag.value == FlagValue.None)
             {
-                if (inline is not null) return Fail(out error, $"{name} {flag.problem(inline)}");
+                if (inline is not null) return Fail(out error, $"{name} {flag.problem(Quoted.Of(inline))}");
             }
             else if (inline is not null) value = inline;
             else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
             if (value is null && flag.value == FlagValue.Required) return Fail(out error, $"{name} {flag.problem(null)}");
-            if (flag.set(options, value) is not T set) return Fail(out error, $"{name} {flag.problem(value)}");
+            if (flag.set(options, value) is not T set) return Fail(out error, $"{name} {flag.problem(value is null ? null : Quoted.Of(value))}");
             options = set;
         }
         foreach (var flag in _flags)

@@ -1,3 +1,4 @@
+using Keepfield.Engine.Core;
 using Flag = Keepfield.App.CommandFlag<Keepfield.App.LaunchOptions>;
 
 namespace Keepfield.App;
@@ -50,7 +51,7 @@ public static class CommandLine
     // The picture needs a file name of its own; a folder would get a "FOLDER.png" written beside it.
     static string? NotAFolder(string path) =>
         Directory.Exists(path) || path.EndsWith('/') || path.EndsWith(Path.DirectorySeparatorChar)
-            ? $"--screenshot needs a file name for the picture, not the folder {path}"
+            ? $"--screenshot needs a file name for the picture, not the folder {Quoted.Of(path, 120)}"
             : null;
 
     static bool SamePath(string a, string b) => string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);

@@ -1,3 +1,4 @@
+using Keepfield.Engine.Core;
 using Keepfield.Engine.Scenes;
 
 namespace Keepfield.App;
@@ -15,8 +16,8 @@ public static class StartScene
         if (scene is not null)
         {
             int index = list.IndexOf(scene);
-            if (index < 0) return Fail(out error, $"there is no scene named '{scene}' (scenes: {string.Join(", ", list.names.Select(n => $"\"{n}\""))})");
-            if (!list.IsBuilt(index)) return Fail(out error, $"scene '{scene}' is not part of this version of the game yet");
+            if (index < 0) return Fail(out error, $"there is no scene named '{Quoted.Of(scene)}' (scenes: {string.Join(", ", list.names.Select(n => $"\"{n}\""))})");
+            if (!list.IsBuilt(index)) return Fail(out error, $"scene '{Quoted.Of(scene)}' is not part of this version of the game yet");
             return index;
         }
         if (level is int n)

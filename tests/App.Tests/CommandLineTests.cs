@@ -76,6 +76,24 @@ public sealed class CommandLineTests
         Assert.DoesNotContain('\n', error);
     }
 
+    [Theory]
+    [InlineData("--\u001b]0;owned\u0007", "unknown option '--\\u001b]0;owned\\u0007'")]
+    [InlineData("\u001b[2J", "unexpected argument '\\u001b[2J'")]
+    [InlineData("--frames\u0000\u009b", "unknown option '--frames\\u0000\\u009b'")]
+    public void Bad_arguments_are_quoted_with_their_control_characters_escaped(string arg, string shown)
+    {
+        Assert.Null(CommandLine.Parse([arg], out var error));
+        Assert.Contains(shown, error, StringComparison.Ordinal);
+        Assert.DoesNotContain(error!, char.IsControl);
+    }
+
+    [Fact]
+    public void A_long_bad_value_is_shown_cut_short()
+    {
+        Assert.Null(CommandLine.Parse(["--size", new string('9', 100_000)], out var error));
+        Assert.True(error!.Length < 200, error);
+    }
+
     [Fact]
     public void Help_lists_every_flag_the_parser_takes()
     {

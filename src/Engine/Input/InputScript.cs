@@ -1,3 +1,4 @@
+using Keepfield.Engine.Core;
 using System.Globalization;
 using System.Text;
 
@@ -85,25 +86,6 @@ public sealed partial class InputScript
         }
     }
 
-    /// <summary>
-    /// A piece of a line as an error message shows it: control and formatting characters (a terminal's escape
-    /// sequences among them) written as escapes, and anything past a few dozen characters cut off.
-    /// </summary>
-    internal static string Shown(string token)
-    {
-        const int Longest = 40;
-        var sb = new StringBuilder();
-        foreach (char c in token)
-        {
-            if (sb.Length >= Longest)
-            {
-                sb.Append('…');
-                break;
-            }
-            if (char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
-                sb.Append(c switch { '\t' => "\\t", '\r' => "\\r", '\n' => "\\n", _ => $"\\u{(int)c:x4}" });
-            else sb.Append(c);
-        }
-        return sb.ToString();
-    }
+    /// <summary>A piece of a line as an error message shows it (see <see cref="Quoted"/>).</summary>
+    internal static string Shown(string token) => Quoted.Of(token);
 }
