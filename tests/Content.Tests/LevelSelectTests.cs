@@ -8,6 +8,8 @@ public sealed class LevelSelectTests
     static bool[] OpenButtons(TestHost host) => host.Read(() =>
         Enumerable.Range(1, 14).Select(level => SceneObject.Find($"Level {level} button")!.GetComponent<Button>()!.IsInteractable()).ToArray());
 
+    static Campaign.LevelTileMarks Marks(int level) => SceneObject.Find($"Level {level} button")!.GetComponent<Campaign.LevelTileMarks>()!;
+
     static int[] Open(bool[] open) => Enumerable.Range(1, 14).Where(level => open[level - 1]).ToArray();
 
     [Theory]
@@ -23,6 +25,48 @@ public sealed class LevelSelectTests
         host.Load("Main Menu");
         host.Step(2);
         Assert.Equal(expected, Open(OpenButtons(host)));
+    }
+
+    [Theory]
+    [InlineData(new int[0], new int[0])]
+    [InlineData(new[] { 14 }, new[] { 15 })]
+    [InlineData(new[] { 15 }, new[] { 16 })]
+    [InlineData(new[] { 19 }, new[] { 20 })]
+    [InlineData(new[] { 14, 15, 19, 20 }, new[] { 15, 16, 20, 21 })]
+    [InlineData(new[] { 16, 21 }, new int[0])]
+    public void The_later_levels_open_once_the_level_before_each_is_won(int[] won, int[] expected)
+    {
+        using var host = ContentHost.Create();
+        // The record is high: it opens 2 to 14 but none of the later levels by itself.
+        host.Do(() =>
+        {
+            KeyValueStore.SetInt("LevelPassed", 20);
+            foreach (int level in won) Games.Campaign.LevelWins.Mark(level);
+        });
+        host.Load("Main Menu");
+        host.Step(2);
+        int[] later = [15, 16, 20, 21];
+        Assert.Equal(expected, host.Read(() => later.Where(l => SceneObject.Find($"Level {l} button")!.GetComponent<Button>()!.IsInteractable()).ToArray()));
+        Assert.Equal(later.Except(expected), host.Read(() => later.Where(l => Marks(l).lockMark.activeSelf).ToArray()));
+
+        host.Load("Main Menu01");
+        host.Step(2);
+        string progress = host.Read(() => SceneObject.Find("Progress")!.GetComponent<Text>()!.text);
+        Assert.Equal(won.Length == 0 ? "A new campaign awaits." : $"Campaign: {won.Length} of 21 levels won", progress);
+    }
+
+    [Fact]
+    public void Winning_a_level_marks_it_won_on_the_level_screen()
+    {
+        using var host = ContentHost.Create();
+        host.Load("Level 15");
+        host.Step(2);
+        host.Do(() => Games.Campaign.LevelControlScript.instance.youWin());
+        Assert.True(host.Read(() => Games.Campaign.LevelWins.Won(15)));
+        host.Load("Main Menu");
+        host.Step(2);
+        Assert.True(host.Read(() => Marks(15).wonMark.activeSelf && !Marks(14).wonMark.activeSelf));
+        Assert.True(host.Read(() => SceneObject.Find("Level 16 button")!.GetComponent<Button>()!.IsInteractable()));
     }
 
     [Fact]

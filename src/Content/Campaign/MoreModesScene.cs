@@ -17,7 +17,7 @@ public sealed class MoreModesScene : SceneDefinition
             .At(Anchor.Top, new Vector2(0, -16), new Vector2(600, 64)));
 
         var select = new SceneObject("Mode select").AddComponent<MainManuControlScript1>();
-        Button Level(int level, int column) => MenuButtons.Level(window, level, LevelTitles.Of(level), () => select.levelToLoad(level), new Vector2(-190 + column * 190, -100));
+        Button Level(int level, int column) => MenuButtons.Level(window, level, LevelTitles.Of(level), () => select.levelToLoad(level), new Vector2(-170 + column * 170, -100));
         select.level17Button = Level(17, 0);
         select.level18Button = Level(18, 1);
         select.level19Button = Level(19, 2);

@@ -1,5 +1,6 @@
 using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
 using Keepfield.Content.Common;
+using Keepfield.Games.Campaign;
 
 namespace Keepfield.Content.Campaign;
 
@@ -32,11 +33,13 @@ public sealed class TitleScene : SceneDefinition
             quit = Ui.Button(canvas, buttons[i].name, buttons[i].label, buttons[i].action, buttons[i].color, 30)
                 .At(Anchor.Center, new Vector2(0, 10 - i * 84), new Vector2(360, 68));
 
-        int passed = KeyValueStore.GetInt("LevelPassed");
-        string progress = passed <= 0 ? "A new campaign awaits." : $"Campaign: {System.Math.Min(passed, 21)} of 21 levels won";
+        // The same wins the level screens mark.
+        int won = LevelWins.Count();
+        string progress = won == 0 ? "A new campaign awaits." : $"Campaign: {won} of {SceneTable.FinalLevel} levels won";
         LevelKit.Outlined(Ui.Label(canvas, "Progress", progress, 22, Palette.TextLight).At(Anchor.Bottom, new Vector2(0, 20), new Vector2(800, 36)));
         // The question comes last so it covers the whole screen.
         askQuit = ConfirmPanel.Build(canvas, "Quit", "Quit the game?", "Quit", "Stay", Application.Quit);
         PauseKit.Title(quit!);
+        SummaryPanel.Build();
     }
 }

@@ -101,7 +101,9 @@ public static class BattleHud
 
         var mission = Ui.Panel(panel, "Mission", Palette.PanelBack).At(Anchor.Center, Vector2.zero, new Vector2(560, 240));
         Ui.Label(mission.transform, "Heading", "Mission", 30, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold).At(Anchor.Top, new Vector2(0, -14), new Vector2(400, 40));
-        Ui.Label(mission.transform, "Mission text", "", 24, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.Center, new Vector2(0, 4), new Vector2(500, 90));
+        Ui.Label(mission.transform, "Mission text", "", 22, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.Center, new Vector2(0, 30), new Vector2(500, 50));
+        // In the same words as the briefing on the start screen.
+        Ui.Label(mission.transform, "Mission detail", MissionSummary(level), 20, Palette.Gold, TextAnchor.MiddleCenter).At(Anchor.Center, new Vector2(0, -22), new Vector2(520, 50));
         var missionObject = mission.gameObject;
         var close = Ui.Button(mission.transform, "Close", "Back to battle", () => missionObject.SetActive(false), Palette.ButtonMain, 20).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(220, 48));
         missionObject.AddComponent<EscapeLayer>().closeButton = close;

@@ -19,6 +19,9 @@ public sealed class BattleScene(BattleLevel level) : SceneDefinition
         var managerObject = new SceneObject("Manager");
         var troops = managerObject.AddComponent<CharacterManager>();
         var manager = managerObject.AddComponent<Manager>();
+        var report = managerObject.AddComponent<BattleReport>();
+        report.manager = manager;
+        report.troops = troops;
 
         var minimap = Battlefield.Build(level, fx);
         var castles = new CastleBuilder(fx);

@@ -24,6 +24,8 @@ public static class LevelKit
         Outlined(Ui.Label(outcome, "YouWinText", "Victory!", 84, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Center, new Vector2(0, 150), new Vector2(900, 120)));
 
+        // The battle before this one, if it has not been told yet.
+        SummaryPanel.Build();
         return new SceneObject("Level controller").AddComponent<LevelControlScript>();
     }
 

@@ -44,7 +44,8 @@ public sealed class LevelControlScript : Behaviour
     /// <summary>Reports victory in the current level.</summary>
     public void youWin()
     {
-        ended = true;
+        End();
+        LevelWins.Mark(sceneIndex);
         if (sceneIndex == SceneTable.FinalLevel)
         {
             Invoke(nameof(loadMainMenu), 1f);
@@ -62,10 +63,22 @@ public sealed class LevelControlScript : Behaviour
     /// <summary>Reports defeat in the current level; progress is not touched.</summary>
     public void youLose()
     {
-        ended = true;
+        End();
         levelSign.SetActive(false);
         gameOverText.SetActive(true);
         Invoke(nameof(loadMainMenu), 1f);
+    }
+
+    /// <summary>Once the result shows, the level's HUD takes no more clicks: the next scene is on its way.</summary>
+    void End()
+    {
+        if (ended) return;
+        ended = true;
+        var hud = levelSign == null ? null : levelSign.GetComponentInParent<Canvas>();
+        if (hud == null) return;
+        var group = hud.gameObject.GetComponent<CanvasGroup>();
+        if (group == null) group = hud.gameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
     }
 
     /// <summary>Loads the level with the next build index.</summary>

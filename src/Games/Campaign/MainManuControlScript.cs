@@ -1,6 +1,9 @@
 namespace Keepfield.Games.Campaign;
 
-/// <summary>The level select for levels 1 to 14: unlocks buttons from the record, loads levels, resets progress, quits.</summary>
+/// <summary>
+/// The level select of the campaign: levels 1 to 14 unlock from the record, levels 15, 16, 20 and 21 once the level
+/// before each is won; it loads levels, resets progress and quits.
+/// </summary>
 public sealed class MainManuControlScript : Behaviour
 {
     public Button level02Button;
@@ -16,6 +19,11 @@ public sealed class MainManuControlScript : Behaviour
     public Button level12Button;
     public Button level13Button;
     public Button level14Button;
+    /// <summary>Optional: the later campaign levels, each open once the level before it is won.</summary>
+    public Button? level15Button;
+    public Button? level16Button;
+    public Button? level20Button;
+    public Button? level21Button;
     /// <summary>"LevelPassed" read when the screen opened.</summary>
     public int levelPassed;
 
@@ -35,7 +43,11 @@ public sealed class MainManuControlScript : Behaviour
         // up to 14, so passing the later levels never locks the earlier ones again.
         int lastOpen = levelPassed >= 13 ? 14 : levelPassed >= 1 ? levelPassed + 1 : 1;
         for (int level = 2; level <= lastOpen; level++) b[level - 2].interactable = true;
+        foreach (var (level, button) in laterLevels)
+            if (button != null) button.interactable = LevelWins.Won(level - 1);
     }
+
+    (int level, Button? button)[] laterLevels => [(15, level15Button), (16, level16Button), (20, level20Button), (21, level21Button)];
 
     void Relock()
     {
@@ -43,6 +55,8 @@ public sealed class MainManuControlScript : Behaviour
         for (int i = 0; i < 11; i++) b[i].interactable = false;
         level13Button.interactable = true;
         level14Button.interactable = true;
+        foreach (var (_, button) in laterLevels)
+            if (button != null) button.interactable = false;
     }
 
     /// <summary>Loads the level with this build index.</summary>

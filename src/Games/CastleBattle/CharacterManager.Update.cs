@@ -58,6 +58,8 @@ public sealed partial class CharacterManager
         unit.transform.SetParent(characterParent.transform);
         UnitSearch.Forget();
         gold -= troop.troopCosts;
+        troopsPlaced++;
+        goldSpent += troop.troopCosts;
         PlayAt(placeSound, hit.point);
     }
 

@@ -48,6 +48,10 @@ public sealed partial class CharacterManager : Behaviour
     public SceneObject bombRange { get; private set; }
     public int selectedUnit { get; private set; }
     public float bombProgress { get; private set; }
+    /// <summary>Troops placed in this battle.</summary>
+    public int troopsPlaced { get; private set; }
+    /// <summary>Gold paid for the troops placed in this battle.</summary>
+    public int goldSpent { get; private set; }
     public bool isPlacingBomb { get; private set; }
     /// <summary>Every object tagged "Knight", searched again every frame into the same list.</summary>
     public List<SceneObject> knights { get; } = new();

@@ -62,4 +62,34 @@ internal static partial class CommonPictures
         for (int i = 0; i < 4; i++) g.Line(24 + i * 5.3f, 46, 24 + i * 5.3f, 53, 1.8f, new Color32(120, 110, 100, 255));
         return g.image;
     }
+
+    /// <summary>A padlock: the mark of a level not yet open.</summary>
+    static ImageBuffer Lock(int w, int h)
+    {
+        var g = new IconGrid(w, h);
+        var steel = new Color32(200, 205, 215, 255);
+        g.Ring(32, 26, 13, 5, steel);
+        g.RoundedRect(14, 28, 36, 28, 5, new Color32(225, 180, 60, 255));
+        g.RoundedRect(17, 31, 30, 22, 4, new Color32(245, 205, 90, 255));
+        g.Circle(32, 40, 4, Ink);
+        g.RoundedRect(30, 41, 4, 9, 1, Ink);
+        return g.image;
+    }
+
+    /// <summary>A rounded outline the size of a control: drawn over the focused one, so the keyboard's place shows.</summary>
+    static ImageBuffer FocusRing(int w, int h)
+    {
+        var image = new ImageBuffer(w, h);
+        var outer = new ImageBuffer(w, h);
+        outer.RoundedRect(0, 0, w, h, 14, new Color32(255, 255, 255, 255));
+        var inner = new ImageBuffer(w, h);
+        inner.RoundedRect(5, 5, w - 10, h - 10, 10, new Color32(255, 255, 255, 255));
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int a = outer.Get(x, y).a - inner.Get(x, y).a;
+                if (a > 0) image.Set(x, y, new Color32(255, 255, 255, (byte)a));
+            }
+        return image;
+    }
 }

@@ -34,6 +34,8 @@ internal static partial class CommonPictures
         art.Add("heart", 64, 64, Heart);
         art.Add("shield", 64, 64, Shield);
         art.Add("skull", 64, 64, Skull);
+        art.Add("lock", 64, 64, Lock);
+        art.Add("focus-ring", 128, 48, FocusRing);
         art.AddAlias("icon-coin", "coin");
         art.AddAlias("gold", "coin");
         art.AddAlias("icon-bomb", "bomb");
