@@ -16,13 +16,7 @@ internal static class FarmYard
         var barn = kit.Piece(null, "Storage", kit.Picture("farm-barn", 256, 256), FarmLayout.Storage, new Vector2(2.3f, 2.3f));
         barn.tag = "Hunger";
         barn.AddComponent<BoxCollider>().size = new Vector3(1, 1, 0.1f);
-        var frame = kit.Piece(null, "Storage bar frame", kit.Picture("farm-bar-frame", 32, 128), FarmLayout.Storage + new Vector3(-1.45f, 0, -0.05f), new Vector2(0.34f, 2f));
-        // The bar grows from its bottom: it hangs from a pivot at the frame's foot.
-        var pivot = new SceneObject("Storage bar");
-        pivot.transform.position = FarmLayout.Storage + new Vector3(-1.45f, -0.92f, -0.1f);
-        pivot.transform.localScale = new Vector3(1, 1.84f, 1);
-        kit.Piece(pivot.transform, "Storage bar fill", kit.Picture("farm-bar-hay", 32, 128), new Vector3(0, 0.5f, 0), new Vector2(0.24f, 1f));
-        _ = frame;
+        var bar = Gauge(kit, "Storage bar", "farm-bar-hay", FarmLayout.Storage + new Vector3(-1.45f, 0, 0), new Vector2(0.34f, 2f));
 
         var counters = new TextMesh[5];
         var kinds = new SceneObject[5];
@@ -33,9 +27,8 @@ internal static class FarmYard
             counters[k] = FarmKit.Label(null, "Storage count " + (k + 1), "x0", at + new Vector3(0.2f, -0.02f, 0), 0.24f, FarmKit.Cream, TextAnchor.MiddleLeft);
             counters[k].gameObject.AddComponent<TextPulse>();
         }
-        var board = kit.Piece(null, "Storage icons board", kit.Glass("farm-board-dark", 256, 128),
+        kit.Piece(null, "Storage icons board", kit.Glass("farm-board-dark", 256, 128),
             FarmLayout.StorageIcons + new Vector3(1.4f, -0.6f, 0.05f), new Vector2(3.5f, 2.45f));
-        _ = board;
         var icons = new SceneObject[HungerController.totalSpace];
         for (int p = 0; p < icons.Length; p++)
         {
@@ -51,7 +44,7 @@ internal static class FarmYard
         arrow.AddComponent<Bobbing>();
 
         var storage = barn.AddComponent<HungerController>();
-        storage.hungerProgressBar = pivot;
+        storage.hungerProgressBar = bar;
         storage.hungerItems = kinds;
         storage.HungerItemAmount = counters;
         storage.HungerItemsImage = FarmTemplates.GoodArt.Select(a => kit.Picture(a)).ToArray();
@@ -85,11 +78,7 @@ internal static class FarmYard
         var house = kit.Button(null, FactoryNames[kind], kit.Picture(FactoryArt[kind], 256, 256), at, new Vector2(2.1f, 2.1f));
         house.AddComponent<SizeAnimator>();
         house.AddComponent<AudioSource>().playOnAwake = false;
-        kit.Piece(null, FactoryNames[kind] + " bar frame", kit.Picture("farm-bar-frame", 32, 128), at + new Vector3(1.12f, -0.1f, -0.05f), new Vector2(0.26f, 1.5f));
-        var pivot = new SceneObject(FactoryNames[kind] + " bar");
-        pivot.transform.position = at + new Vector3(1.12f, -0.8f, -0.1f);
-        pivot.transform.localScale = new Vector3(1, 1.4f, 1);
-        kit.Piece(pivot.transform, FactoryNames[kind] + " bar fill", kit.Picture("farm-bar-work", 32, 128), new Vector3(0, 0.5f, 0), new Vector2(0.18f, 1f));
+        var bar = Gauge(kit, FactoryNames[kind] + " bar", "farm-bar-work", at + new Vector3(1.12f, -0.1f, 0), new Vector2(0.26f, 1.5f));
         int input = FactoryController.factoryTypeToInt(plan.type);
         var factory = house.AddComponent<FactoryController>();
         factory.FactoryType = plan.type;
@@ -98,7 +87,7 @@ internal static class FarmYard
         factory.inputItem = templates.icons[input - 1];
         // Each factory makes the next good up the chain: bread from eggs, cake from bread, meat from cake.
         factory.outputItem = templates.goods[input];
-        factory.factoryProgressBar = pivot;
+        factory.factoryProgressBar = bar;
         factory.clickSfx = Art.Clip("click", 0.2f);
         // What it takes, shown beside it: "2 x egg".
         kit.Piece(null, FactoryNames[kind] + " needs", kit.Picture(FarmTemplates.GoodArt[input - 1]), at + new Vector3(-0.55f, -1.25f, -0.05f), new Vector2(0.36f, 0.36f));
@@ -112,17 +101,13 @@ internal static class FarmYard
         var well = kit.Button(null, "Well", kit.Picture("farm-well", 256, 256), FarmLayout.Well, new Vector2(1.9f, 1.9f), "Well");
         well.AddComponent<SizeAnimator>();
         well.AddComponent<AudioSource>().playOnAwake = false;
-        kit.Piece(null, "Well gauge frame", kit.Picture("farm-bar-frame", 32, 128), FarmLayout.Well + new Vector3(1.15f, 0, -0.05f), new Vector2(0.26f, 1.4f));
-        var pivot = new SceneObject("Well gauge");
-        pivot.transform.position = FarmLayout.Well + new Vector3(1.15f, -0.65f, -0.1f);
-        pivot.transform.localScale = new Vector3(1, 1.3f, 1);
-        kit.Piece(pivot.transform, "Well water", kit.Picture("farm-bar-water", 32, 128), new Vector3(0, 0.5f, 0), new Vector2(0.18f, 1f));
+        var gauge = Gauge(kit, "Well gauge", "farm-bar-water", FarmLayout.Well + new Vector3(1.15f, 0, 0), new Vector2(0.26f, 1.4f));
         var badge = new SceneObject("Water price");
         badge.transform.position = FarmLayout.Well + new Vector3(0, 1.25f, -0.2f);
         kit.Piece(badge.transform, "Water price coin", kit.Picture("coin"), new Vector3(-0.3f, 0, 0), new Vector2(0.4f, 0.4f));
         var price = FarmKit.Label(badge.transform, "Water price text", "25", new Vector3(-0.05f, 0, 0), 0.3f, FarmKit.CoinGold, TextAnchor.MiddleLeft);
         var controller = well.AddComponent<WellController>();
-        controller.wellProgressBar = pivot;
+        controller.wellProgressBar = gauge;
         controller.waterPriceText = price;
         controller.waterPriceHolder = badge;
         controller.refillSfx = Art.Clip("farm-water", 0.8f);
@@ -147,5 +132,20 @@ internal static class FarmYard
         truck.notPossibleSfx = Art.Clip("farm-refuse", 0.4f);
         truck.departSfx = Art.Clip("farm-engine", 0.7f);
         return truck;
+    }
+
+    /// <summary>
+    /// A bar in a frame, filled from its foot: the returned object's vertical scale is the fill, the frame's inner
+    /// height when full, as the storage, the factories and the well set it.
+    /// </summary>
+    static SceneObject Gauge(FarmKit kit, string name, string fill, Vector3 centre, Vector2 frame)
+    {
+        kit.Piece(null, name + " frame", kit.Picture("farm-bar-frame", 32, 128), centre + new Vector3(0, 0, -0.05f), frame);
+        float inner = frame.y * 0.92f;
+        var pivot = new SceneObject(name);
+        pivot.transform.position = centre + new Vector3(0, -inner / 2, -0.1f);
+        pivot.transform.localScale = new Vector3(1, inner, 1);
+        kit.Piece(pivot.transform, name + " fill", kit.Picture(fill, 32, 128), new Vector3(0, 0.5f, 0), new Vector2(frame.x * 0.7f, 1f));
+        return pivot;
     }
 }
