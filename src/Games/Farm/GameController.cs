@@ -109,7 +109,7 @@ public sealed partial class GameController : FarmBehaviour
 
     protected override void Update()
     {
-        if (canTap) handleTap(FarmTap.Hit());
+        handleTap(TappedObject());
         if (gameIsFinished) return;
         // The clock read here is last frame's, so the loss shows one frame after it passes the fail time.
         if (gameTime > levelFailTime)
