@@ -1,5 +1,6 @@
 using Keepfield.Content.Campaign;
 using Keepfield.Content.CastleBattle;
+using Keepfield.Content.CastleBattleOnline;
 using Keepfield.Content.Common.Pictures;
 using Keepfield.Content.Common.Sounds;
 using Keepfield.Content.Farm;
@@ -15,6 +16,7 @@ public static class GameModules
     [
         new CampaignModule(),
         new CastleBattleModule(),
+        new CastleBattleOnlineModule(),
         new FarmModule(),
         new MassBattleModule(),
     ];

@@ -12,8 +12,14 @@ public sealed record NetworkLaunch
     /// <summary>The port to host on or join; the manager's own when null.</summary>
     public int? port { get; init; }
 
+    /// <summary>Whether the port is one of this runtime's in-process network (<see cref="NetworkService.loopback"/>).</summary>
+    public bool loopback { get; init; }
+
     /// <summary>Host a match.</summary>
     public static NetworkLaunch Host(int? port = null) => new() { host = true, port = port };
+
+    /// <summary>Join the host on a port of the in-process network.</summary>
+    public static NetworkLaunch JoinLoopback(int port) => new() { port = port, loopback = true };
 
     /// <summary>Join the host at an address.</summary>
     public static NetworkLaunch Join(string address, int? port = null) => new() { address = address, port = port };

@@ -89,7 +89,9 @@ public sealed class NetworkManager : Behaviour
         var service = NetworkService.current;
         if (service.launch is not { } launch) return;
         service.launch = null;
-        if (launch.host) StartHost(launch.port);
+        if (launch.loopback && launch.host) StartHost(service.loopback, launch.port ?? 1);
+        else if (launch.loopback) StartClient(service.loopback, launch.port ?? 1);
+        else if (launch.host) StartHost(launch.port);
         else StartClient(launch.address ?? "localhost", launch.port);
     }
 

@@ -78,22 +78,10 @@ public static class BattleHud
         Ui.Picture(panel, "Gold icon", "coin").At(Anchor.TopLeft, new Vector2(16, -70), new Vector2(34, 34));
         LevelKit.Outlined(Ui.Label(panel, "gold text", "0", 28, Palette.Gold, TextAnchor.MiddleLeft, FontStyle.Bold).At(Anchor.TopLeft, new Vector2(56, -68), new Vector2(120, 38)));
         LevelKit.Outlined(Ui.Label(panel, "added gold text", "+", 22, Palette.Gold, TextAnchor.MiddleLeft).At(Anchor.TopLeft, new Vector2(170, -70), new Vector2(100, 34)));
-        LevelKit.Outlined(Ui.Label(panel, "gold warning", "Not enough gold!", 34, Palette.Warning, TextAnchor.MiddleCenter, FontStyle.Bold)
-            .At(Anchor.Center, new Vector2(0, 120), new Vector2(600, 50)));
-
-        var characterPanel = Ui.Group(panel, "Character panel").At(Anchor.BottomLeft, new Vector2(58, 64), new Vector2(760, 100));
-        var buttons = Ui.Group(characterPanel.transform, "Character buttons").Fill();
-        buttons.AddComponent<RowLayout>().spacing = 40f;
+        TroopControls(panel, troops.placeBomb, troops.selectCharacters);
         Toggle(panel, "Show/hide units", "-", "Troops", manager.showHideUnits, new Vector2(12, 172));
         Toggle(panel, "Show/hide minimap", "+", "Map", manager.showHideMinimap, new Vector2(-12, 0.31f * 720f + 10f), right: true);
 
-        var bomb = Ui.Button(panel, "Bomb button", "", troops.placeBomb, Color.white, 18, "bomb").At(Anchor.TopRight, new Vector2(-24, -104), new Vector2(84, 84));
-        bomb.interactable = false;
-        Ui.Bar(panel, "Loading bar", Color.red, out _).At(Anchor.TopRight, new Vector2(-16, -194), new Vector2(100, 16));
-        Ui.Label(panel, "Bomb caption", "Bomb", 16, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.TopRight, new Vector2(-16, -212), new Vector2(100, 22));
-
-        var select = Ui.Button(panel, "Character selection button", "Select", troops.selectCharacters, Color.white, 20).At(Anchor.TopRight, new Vector2(-16, -244), new Vector2(100, 48));
-        select.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.1f, 0.12f, 1f);
         Ui.Button(panel, "Mission button", "Mission", manager.openMissionPanel, Palette.ButtonPlain, 18).At(Anchor.TopRight, new Vector2(-16, -300), new Vector2(100, 42));
         Ui.Button(panel, "Settings button", "Settings", settings.openSettingsMenu, Palette.ButtonPlain, 18).At(Anchor.TopRight, new Vector2(-16, -350), new Vector2(100, 42));
         Ui.Button(panel, "Surrender button", "Give up", manager.surrender, Palette.ButtonDanger, 18).At(Anchor.TopRight, new Vector2(-16, -400), new Vector2(100, 42));
@@ -107,6 +95,29 @@ public static class BattleHud
         var missionObject = mission.gameObject;
         var close = Ui.Button(mission.transform, "Close", "Back to battle", () => missionObject.SetActive(false), Palette.ButtonMain, 20).At(Anchor.Bottom, new Vector2(0, 16), new Vector2(220, 48));
         missionObject.AddComponent<EscapeLayer>().closeButton = close;
+    }
+
+    /// <summary>
+    /// What both castle battles' screens share: the gold warning, the row of troop buttons ("Character panel" and
+    /// "Character buttons"), the bomb button with its charge bar, and the selection button. Buttons without an
+    /// action here are wired by the battle itself.
+    /// </summary>
+    internal static void TroopControls(Transform panel, Action? placeBomb, Action? selectCharacters)
+    {
+        LevelKit.Outlined(Ui.Label(panel, "gold warning", "Not enough gold!", 34, Palette.Warning, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .At(Anchor.Center, new Vector2(0, 120), new Vector2(600, 50)));
+
+        var characterPanel = Ui.Group(panel, "Character panel").At(Anchor.BottomLeft, new Vector2(58, 64), new Vector2(760, 100));
+        var buttons = Ui.Group(characterPanel.transform, "Character buttons").Fill();
+        buttons.AddComponent<RowLayout>().spacing = 40f;
+
+        var bomb = Ui.Button(panel, "Bomb button", "", placeBomb, Color.white, 18, "bomb").At(Anchor.TopRight, new Vector2(-24, -104), new Vector2(84, 84));
+        bomb.interactable = false;
+        Ui.Bar(panel, "Loading bar", Color.red, out _).At(Anchor.TopRight, new Vector2(-16, -194), new Vector2(100, 16));
+        Ui.Label(panel, "Bomb caption", "Bomb", 16, Palette.TextLight, TextAnchor.MiddleCenter).At(Anchor.TopRight, new Vector2(-16, -212), new Vector2(100, 22));
+
+        var select = Ui.Button(panel, "Character selection button", "Select", selectCharacters, Color.white, 20).At(Anchor.TopRight, new Vector2(-16, -244), new Vector2(100, 48));
+        select.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.1f, 0.12f, 1f);
     }
 
     /// <summary>A small toggle button whose label the battle sets to "-" or "+", with a fixed caption beside it.</summary>

@@ -26,10 +26,16 @@ public static class Battlefield
     /// <summary>Builds the field; returns the minimap camera's object (hidden until the player shows the map).</summary>
     public static SceneObject Build(BattleLevel level, BattleEffects fx)
     {
-        var look = SceneryLook.Of(level.scenery);
         // Behind the player's castle, looking down the field at the enemy's.
-        var camera = World.MainCamera(new Vector3(-52f, 40f, 0f), new Vector3(42f, 90f, 0f), look.sky, 50f);
+        var camera = World.MainCamera(new Vector3(-52f, 40f, 0f), new Vector3(42f, 90f, 0f), SceneryLook.Of(level.scenery).sky, 50f);
         camera.gameObject.AddComponent<CamController>();
+        return BuildField(level, fx);
+    }
+
+    /// <summary>Builds the field without a camera (the online battle's cameras come with its players); returns the minimap camera's object.</summary>
+    public static SceneObject BuildField(BattleLevel level, BattleEffects fx)
+    {
+        var look = SceneryLook.Of(level.scenery);
         World.Sun(look.sunAngle, look.sun, look.sunIntensity, look.ambient);
 
         var grass = World.Material(look.ground, look.groundTexture, 14f, "Battle ground");

@@ -37,6 +37,23 @@ public sealed class CastleBuilder
     }
 
     /// <summary>
+    /// Builds a castle as the children of <paramref name="parent"/> (a player's object in the online battle), front
+    /// towards its −x, with untagged pieces named by <paramref name="name"/> (their number in the layout) and
+    /// banners tagged "Flag" in a neutral cloth, so the battle colours them and tags the pieces for their side.
+    /// </summary>
+    public void BuildInto(Transform parent, PiecePlan[] layout, float strength, Func<PiecePlan, int, string> name)
+    {
+        var banner = World.Material(new Color(0.85f, 0.85f, 0.82f, 1f), null, 1f, "Neutral banner");
+        for (int i = 0; i < layout.Length; i++)
+        {
+            var plan = layout[i] with { name = name(layout[i], i) };
+            var piece = Piece<Castle>(parent, plan, parent.position + plan.position, plan.yaw, "Untagged", Side.Enemy, banner, MathF.Round(plan.lives * strength));
+            foreach (Transform part in piece.transform)
+                if (part.name == "Flag") part.gameObject.tag = "Flag";
+        }
+    }
+
+    /// <summary>
     /// Builds the remains of an old castle at <paramref name="origin"/> (front towards −x), drawn and broken like a
     /// castle's pieces but as <see cref="Castle1"/>: no side counts them and no unit attacks them.
     /// </summary>
@@ -52,7 +69,7 @@ public sealed class CastleBuilder
     void Piece(Transform castle, PiecePlan plan, Vector3 position, float yaw, Side side, Material banner, float lives) =>
         Piece<Castle>(castle, plan, position, yaw, side == Side.Player ? "Player Castle" : "Enemy Castle", side, banner, lives);
 
-    void Piece<T>(Transform castle, PiecePlan plan, Vector3 position, float yaw, string tag, Side side, Material banner, float lives) where T : CastlePiece, new()
+    SceneObject Piece<T>(Transform castle, PiecePlan plan, Vector3 position, float yaw, string tag, Side side, Material banner, float lives) where T : CastlePiece, new()
     {
         var piece = new SceneObject(plan.name, castle) { tag = tag };
         piece.transform.position = position;
@@ -76,6 +93,7 @@ public sealed class CastleBuilder
         castlePiece.size = MathF.Max(s.x, s.z) / 2f + 1.5f;
         castlePiece.fracture = Wreck(plan.kind, s);
         castlePiece.breakSound = _fx.explosionSound;
+        return piece;
     }
 
     void Draw(Transform piece, PieceKind kind, Vector3 s, Side side, Material banner)

@@ -9,12 +9,15 @@ namespace Keepfield.Content.CastleBattle;
 /// </summary>
 public static class TouchBar
 {
-    /// <summary>Builds the bar on its own canvas, above the HUD.</summary>
-    public static Mobile Build()
+    /// <summary>Builds the single-player bar ("Mobile") on its own canvas, above the HUD.</summary>
+    public static Mobile Build() => Build<Mobile>("Mobile");
+
+    /// <summary>Builds a battle's bar, named as that battle looks it up, on its own canvas above the HUD.</summary>
+    public static T Build<T>(string name) where T : TouchControlBar, new()
     {
         var canvas = Ui.Canvas("Touch canvas", sortingOrder: 10).transform;
-        var bar = Ui.Group(canvas, "Mobile").Fill();
-        var mobile = bar.AddComponent<Mobile>();
+        var bar = Ui.Group(canvas, name).Fill();
+        var mobile = bar.AddComponent<T>();
         mobile.moveUnits = Art.Sprite("cursor-hand", 32, 32);
         mobile.selectUnits = Art.Sprite("cursor", 32, 32);
 
@@ -27,8 +30,8 @@ public static class TouchBar
             var arrow = Ui.Button(bar.transform, "Camera " + direction, label, null, new Color(0.2f, 0.24f, 0.3f, 0.8f), 30).At(Anchor.BottomLeft, at, new Vector2(56, 56));
             var hold = arrow.gameObject.AddComponent<PointerHold>();
             hold.target = bar;
-            hold.downMessage = nameof(Mobile.moveCameraButtonDown);
-            hold.upMessage = nameof(Mobile.moveCameraButtonUp);
+            hold.downMessage = nameof(TouchControlBar.moveCameraButtonDown);
+            hold.upMessage = nameof(TouchControlBar.moveCameraButtonUp);
             hold.argument = direction;
         }
 

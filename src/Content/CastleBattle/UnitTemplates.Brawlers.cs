@@ -16,12 +16,7 @@ public sealed partial class UnitTemplates
         var root = SceneObject.CreateTemplate(name);
         root.tag = tag;
         root.transform.eulerAngles = new Vector3(0f, side == Side.Player ? 90f : -90f, 0f);
-        var model = new SceneObject("Model", root.transform);
-        model.transform.localScale = Vector3.one * ModelScale;
-        World.Model(model.transform, "Body", UnitModels.Body(kind, side), _unitMaterial);
-        var shoulder = new SceneObject("Weapon arm", model.transform);
-        shoulder.transform.localPosition = UnitModels.Shoulder;
-        World.Model(shoulder.transform, "Swing", UnitModels.WeaponArm(kind, side), _unitMaterial);
+        Model(root.transform, kind, side);
 
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.center = new Vector3(0f, 1.2f, 0f);

@@ -52,37 +52,8 @@ public sealed partial class UnitTemplates
     SceneObject Make(UnitKind kind, Side side)
     {
         var stats = StatsOf(kind, side);
-        var root = SceneObject.CreateTemplate(side == Side.Player ? stats.title : "Enemy " + stats.title);
+        var root = Soldier(side == Side.Player ? stats.title : "Enemy " + stats.title, kind, side, stats, out var arm, out _);
         root.tag = side == Side.Player ? "Knight" : "Enemy";
-        // Placed troops keep the template's turn: the player's face the enemy at +x.
-        root.transform.eulerAngles = new Vector3(0f, side == Side.Player ? 90f : -90f, 0f);
-
-        var model = new SceneObject("Model", root.transform);
-        model.transform.localScale = Vector3.one * ModelScale;
-        World.Model(model.transform, "Body", UnitModels.Body(kind, side), _unitMaterial);
-        // Two joints, so each turns less than a right angle and reads back as it was written.
-        var shoulder = new SceneObject("Weapon arm", model.transform);
-        shoulder.transform.localPosition = UnitModels.Shoulder;
-        var arm = World.Model(shoulder.transform, "Swing", UnitModels.WeaponArm(kind, side), _unitMaterial);
-
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.center = new Vector3(0f, 1.2f, 0f);
-        capsule.radius = 0.5f;
-        capsule.height = 2.5f;
-
-        var agent = root.AddComponent<NavMeshAgent>();
-        agent.speed = stats.speed;
-        agent.acceleration = 12f;
-        agent.angularSpeed = 540f;
-        agent.radius = 0.55f;
-        agent.height = 2.4f;
-        agent.stoppingDistance = stats.reach;
-
-        UnitAnimation.Attach(root, kind);
-
-        HealthBar(root.transform, side);
-        if (side == Side.Player) SelectionRing(root.transform);
-        BattleEffects.Dust(root.transform);
         if (side == Side.Player) PickupSensor(root.transform);
 
         var character = root.AddComponent<Character>();
@@ -103,8 +74,54 @@ public sealed partial class UnitTemplates
         return root;
     }
 
-    /// <summary>The bar over the head: a small world-space canvas holding a slider, shown once the unit is hurt.</summary>
-    static void HealthBar(Transform unit, Side side)
+    /// <summary>
+    /// What every soldier of the castle battles is made of, without its behaviour: the model (in its side's cloth
+    /// or <paramref name="cloth"/>), collider, agent, animation, health bar, selection ring (for the player's
+    /// side) and dust; turned to face the other side (the player's at +x). <paramref name="healthFill"/> is the
+    /// bar's coloured part.
+    /// </summary>
+    public SceneObject Soldier(string name, UnitKind kind, Side side, UnitStats stats, out SceneObject arm, out SceneObject healthFill, Color? cloth = null)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        // Placed troops keep the template's turn: the player's face the enemy at +x.
+        root.transform.eulerAngles = new Vector3(0f, side == Side.Player ? 90f : -90f, 0f);
+        arm = Model(root.transform, kind, side, cloth);
+
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0f, 1.2f, 0f);
+        capsule.radius = 0.5f;
+        capsule.height = 2.5f;
+
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.speed = stats.speed;
+        agent.acceleration = 12f;
+        agent.angularSpeed = 540f;
+        agent.radius = 0.55f;
+        agent.height = 2.4f;
+        agent.stoppingDistance = stats.reach;
+
+        UnitAnimation.Attach(root, kind);
+
+        healthFill = HealthBar(root.transform, side);
+        if (side == Side.Player) SelectionRing(root.transform);
+        BattleEffects.Dust(root.transform);
+        return root;
+    }
+
+    /// <summary>The model under "Model": the body and, at the shoulder, the weapon arm (returned) that the attack swings.</summary>
+    SceneObject Model(Transform root, UnitKind kind, Side side, Color? cloth = null)
+    {
+        var model = new SceneObject("Model", root);
+        model.transform.localScale = Vector3.one * ModelScale;
+        World.Model(model.transform, "Body", UnitModels.Body(kind, side, cloth), _unitMaterial);
+        // Two joints, so each turns less than a right angle and reads back as it was written.
+        var shoulder = new SceneObject("Weapon arm", model.transform);
+        shoulder.transform.localPosition = UnitModels.Shoulder;
+        return World.Model(shoulder.transform, "Swing", UnitModels.WeaponArm(kind, side, cloth), _unitMaterial);
+    }
+
+    /// <summary>The bar over the head: a small world-space canvas holding a slider; returns its coloured part.</summary>
+    static SceneObject HealthBar(Transform unit, Side side)
     {
         var health = new SceneObject("Health", unit);
         health.transform.localPosition = new Vector3(0f, 3.1f, 0f);
@@ -125,6 +142,7 @@ public sealed partial class UnitTemplates
         slider.minValue = 0f;
         slider.maxValue = 1f;
         slider.value = 1f;
+        return fill.gameObject;
     }
 
     static void SelectionRing(Transform unit)
@@ -146,15 +164,20 @@ public sealed partial class UnitTemplates
 
     void Archer(SceneObject root, SceneObject arm)
     {
+        var bow = root.AddComponent<archer>();
+        (bow.arrowSpawner, bow.animationArrow) = Bow(root, arm);
+        bow.arrow = ArrowTemplate();
+        bow.shootSound = _fx.arrowSound;
+    }
+
+    /// <summary>Where an archer's arrows leave the bow, and the arrow drawn nocked on it.</summary>
+    public static (Transform spawner, SceneObject nocked) Bow(SceneObject root, SceneObject arm)
+    {
         var spawner = new SceneObject("Arrow spawner", root.transform);
         spawner.transform.localPosition = new Vector3(0.3f, 2.0f, 0.8f);
         var nocked = World.Shape(arm.transform, "Nocked arrow", PrimitiveType.Cube, new Vector3(0f, -0.6f, 0.35f), new Vector3(0.04f, 0.04f, 0.8f),
             World.Material(Palette.Wood, null, 1f, "Arrow shaft"));
-        var bow = root.AddComponent<archer>();
-        bow.arrow = ArrowTemplate();
-        bow.arrowSpawner = spawner.transform;
-        bow.animationArrow = nocked;
-        bow.shootSound = _fx.arrowSound;
+        return (spawner.transform, nocked);
     }
 
     SceneObject? _arrow;
@@ -162,7 +185,16 @@ public sealed partial class UnitTemplates
     SceneObject ArrowTemplate()
     {
         if (_arrow != null) return _arrow;
-        var root = SceneObject.CreateTemplate("Arrow");
+        var root = ArrowBody("Arrow", _fx);
+        // Level pieces that an arrow knocks down know it by this tag.
+        root.tag = "Bullet";
+        return _arrow = root;
+    }
+
+    /// <summary>The flying arrow: a shaft and a head, a trigger that sticks it in what it meets, a light rigid body.</summary>
+    public static SceneObject ArrowBody(string name, BattleEffects fx)
+    {
+        var root = SceneObject.CreateTemplate(name);
         var shaft = World.Shape(root.transform, "Shaft", PrimitiveType.Cube, Vector3.zero, new Vector3(0.06f, 0.06f, 1.1f), World.Material(Palette.Wood, null, 1f, "Arrow shaft"));
         shaft.GetComponent<MeshRenderer>()!.shadowCasting = ShadowCastingMode.Off;
         World.Shape(root.transform, "Head", PrimitiveType.Cube, new Vector3(0f, 0f, 0.6f), new Vector3(0.12f, 0.12f, 0.16f), World.Material(Palette.Steel, null, 1f, "Steel"));
@@ -172,10 +204,8 @@ public sealed partial class UnitTemplates
         var body = root.AddComponent<Rigidbody>();
         body.mass = 0.75f;
         body.drag = 0.1f;
-        // Level pieces that an arrow knocks down know it by this tag.
-        root.tag = "Bullet";
-        root.AddComponent<Arrow>().hitSound = _fx.hitSound;
-        return _arrow = root;
+        root.AddComponent<Arrow>().hitSound = fx.hitSound;
+        return root;
     }
 
     void Wizard(SceneObject root, Character character, Side side)

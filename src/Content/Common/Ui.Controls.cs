@@ -71,4 +71,22 @@ public static partial class Ui
         if (onChange != null) toggle.onValueChanged.AddListener(onChange);
         return toggle;
     }
+
+    /// <summary>A box to type in, showing <paramref name="hint"/> while empty; the player clicks it to edit, Return ends the edit.</summary>
+    public static InputField InputField(Transform parent, string name, string text, string hint, ContentType contentType = ContentType.Standard, int characterLimit = 0)
+    {
+        var go = new SceneObject(name, parent);
+        var image = go.AddComponent<Image>();
+        image.sprite = Art.Sprite("input-field");
+        var shown = Label(go.transform, "Text", "", 22, new Color(0.1f, 0.1f, 0.12f, 1f), TextAnchor.MiddleLeft).Fill(10);
+        var placeholder = Label(go.transform, "Placeholder", hint, 22, new Color(0.45f, 0.46f, 0.5f, 1f), TextAnchor.MiddleLeft, FontStyle.Italic).Fill(10);
+        var field = go.AddComponent<InputField>();
+        field.targetGraphic = image;
+        field.textComponent = shown;
+        field.placeholder = placeholder;
+        field.contentType = contentType;
+        field.characterLimit = characterLimit;
+        field.text = text;
+        return field;
+    }
 }

@@ -162,13 +162,17 @@ public sealed partial class CharacterManagerMultiplayer
         }
     }
 
-    /// <summary>A point the bot or a test deploys at, as a click on the battle ground there would.</summary>
-    internal void ClickGround(Vector3 point) => OnBattlefieldClick(GroundHit(point), overUI: false);
+    /// <summary>A click on the battle ground at a point, as the player's pointer would make it: the computer player's and the tests' way in.</summary>
+    internal void ClickGround(Vector3 point) => OnBattlefieldClick(GroundHit(point)
+        ?? throw new ArgumentException($"({point.x.ToString(CultureInfo.InvariantCulture)}, {point.z.ToString(CultureInfo.InvariantCulture)}) is not on the battle ground", nameof(point)), overUI: false);
 
-    static RaycastHit GroundHit(Vector3 point)
+    /// <summary>Whether a point lies on the battle ground.</summary>
+    internal bool OnGround(Vector3 point) => GroundHit(point) is not null;
+
+    static RaycastHit? GroundHit(Vector3 point)
     {
         foreach (var hit in Physics.RaycastAll(new Vector3(point.x, point.y + 50f, point.z), Vector3.down, 100f))
             if (hit.collider.CompareTag("Battle ground")) return hit;
-        throw new ArgumentException($"({point.x.ToString(CultureInfo.InvariantCulture)}, {point.z.ToString(CultureInfo.InvariantCulture)}) is not on the battle ground", nameof(point));
+        return null;
     }
 }

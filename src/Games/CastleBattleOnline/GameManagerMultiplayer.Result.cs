@@ -19,7 +19,11 @@ public sealed partial class GameManagerMultiplayer
         if (battleEnded || !isLocalPlayer || battleResultPanel == null) return;
         bool host = _troops.host;
         var group = battleResultPanel.GetComponent<CanvasGroup>();
-        if (group != null) group.alpha = 0f;
+        if (group != null)
+        {
+            group.alpha = 0f;
+            group.blocksRaycasts = true;
+        }
         var image = battleResultPanel.GetComponent<Image>();
         var title = battleResultTitle.GetComponent<Text>();
         // Defeat is tested first: if both castles fall in one frame, both players have lost.
@@ -30,6 +34,7 @@ public sealed partial class GameManagerMultiplayer
         battleResultDuration.text = duration.ToString("F1", CultureInfo.InvariantCulture) + "s";
         battleResultPanel.SetActive(true);
         battleEnded = true;
+        Debug.Log($"Battle result: {(title != null ? title.text : "")}, {battleResultDuration.text}, enemies killed {battleResultKilledEnemies.text}, troops lost {battleResultKilledAllies.text}.");
     }
 
     static void Show(Image? image, Text? title, Color colour, string text)
