@@ -1,4 +1,5 @@
 using Keepfield.Engine.Core;
+using Keepfield.Engine.Net;
 using Flag = Keepfield.App.CommandFlag<Keepfield.App.LaunchOptions>;
 
 namespace Keepfield.App;
@@ -16,9 +17,10 @@ public static class CommandLine
         new Flag("--host", "[PORT]", "host the online battle (on PORT)", FlagValue.Optional,
             (o, v) => v is null ? o with { host = true } : Flag.TryInt(v, 1, 65535, out int port) ? o with { host = true, hostPort = port } : null,
             v => $"takes a port from 1 to 65535, not '{v}'")
-            with { check = o => o.joinHost is not null ? "--host and --join can't be used together" : null },
+            with { check = o => o.joinHost is not null ? "--host and --join can't be used together" : Online("--host")(o) },
         Flag.Parsed("--join", "HOST[:PORT]", "join an online battle", Address,
-            "HOST or HOST:PORT (port 1 to 65535; IPv6 as [ADDRESS]:PORT)", (o, a) => o with { joinHost = a.host, joinPort = a.port }),
+            "HOST or HOST:PORT (port 1 to 65535; IPv6 as [ADDRESS]:PORT)", (o, a) => o with { joinHost = a.host, joinPort = a.port })
+            with { check = Online("--join") },
         Flag.Switch("--headless", "run without window or sound", o => o with { headless = true }),
         Flag.Number("--frames", "N", "run N frames, then exit", 1, int.MaxValue,
             "a number of frames (1 or more)", (o, v) => o with { frames = v }),
@@ -56,33 +58,10 @@ public static class CommandLine
 
     static bool SamePath(string a, string b) => string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
 
-    /// <summary>Splits "host", "host:port", "[v6]" or "[v6]:port"; a bare IPv6 address (several colons) has no port.</summary>
-    static (string host, int? port)? Address(string text)
-    {
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        string host;
-        string? portText = null;
-        if (text.StartsWith('['))
-        {
-            int close = text.IndexOf(']', StringComparison.Ordinal);
-            if (close < 2) return null;
-            host = text[1..close];
-            var rest = text[(close + 1)..];
-            if (rest.Length > 0)
-            {
-                if (!rest.StartsWith(':')) return null;
-                portText = rest[1..];
-            }
-        }
-        else
-        {
-            int colon = text.IndexOf(':', StringComparison.Ordinal);
-            bool onePort = colon >= 0 && colon == text.LastIndexOf(':');
-            host = onePort ? text[..colon] : text;
-            if (onePort) portText = text[(colon + 1)..];
-        }
-        if (host.Length == 0 || host.Any(char.IsWhiteSpace)) return null;
-        if (portText is null) return (host, null);
-        return Flag.TryInt(portText, 1, 65535, out int port) ? (host, port) : null;
-    }
+    /// <summary>"host", "host:port", "[v6]" or "[v6]:port", as the connection screen reads an address.</summary>
+    static (string host, int? port)? Address(string text) => NetworkAddress.TryParse(text, out var host, out var port) ? (host, port) : null;
+
+    /// <summary>The online battle is a level of its own: a flag that starts it chooses the first scene.</summary>
+    static Func<LaunchOptions, string?> Online(string flag) => o =>
+        o.scene is not null || o.level is not null ? $"{flag} starts the online battle (level 17); leave out --scene and --level" : null;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Keepfield.Engine.Core;
+using Keepfield.Engine.Net;
 using Keepfield.Engine.Desktop;
 using Keepfield.Engine.Rendering;
 
@@ -44,6 +45,7 @@ sealed class FrameLoop(Runtime runtime, DesktopPlatform? desktop, ScriptedPlatfo
         int captureAt = (frames ?? DefaultScreenshotFrame) - 1;
         var watch = Stopwatch.StartNew();
         double last = 0;
+        int afterMatch = 0;
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
             if (runtime.quitRequested || _interrupted || desktop is not null && desktop.closeRequested) break;
@@ -57,8 +59,25 @@ sealed class FrameLoop(Runtime runtime, DesktopPlatform? desktop, ScriptedPlatfo
             if (desktop is null && clock is null) Pace(watch, now);
             // Start-up timing ends with the first frame the player sees.
             if (options.benchStartup && desktop is not null && desktop.framesPresented > 0) break;
+            if (MatchOverFor(ref afterMatch))
+            {
+                log.Info("The online battle is over; a game without a window ends with it.");
+                break;
+            }
         }
         if (runtime.quitRequested) log.Info("The game quit.");
+    }
+
+    /// <summary>
+    /// Hosting or joining without a window serves one battle: two seconds after its match has ended (the result shown,
+    /// the host gone, or the connection lost) the loop ends.
+    /// </summary>
+    bool MatchOverFor(ref int framesSince)
+    {
+        if (desktop is not null || !options.online) return false;
+        var session = runtime.FindService<NetworkService>()?.session;
+        if (session is null || session.active) return false;
+        return ++framesSince > 120;
     }
 
     /// <summary>Headless without a frame count runs at about 60 frames a second instead of spinning.</summary>

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>Port of the host to join, when given.</summary>
     public int? joinPort { get; init; }
 
+    /// <summary>Whether the program starts in the online battle, hosting or joining.</summary>
+    public bool online => host || joinHost is not null;
+
     /// <summary>Run without window or sound.</summary>
     public bool headless { get; init; }
 

@@ -1,6 +1,7 @@
 using Keepfield.Content;
 using Keepfield.Engine.Audio;
 using Keepfield.Engine.Core;
+using Keepfield.Engine.Net;
 using Keepfield.Engine.Desktop;
 using Keepfield.Engine.Desktop.Window;
 using Keepfield.Engine.Input;
@@ -14,6 +15,9 @@ namespace Keepfield.App;
 /// <summary>Runs the program: reads the command line, opens the window or runs headless, plays the game until it ends.</summary>
 public static class Launcher
 {
+    /// <summary>The level of the online battle, where --host and --join start.</summary>
+    public const int OnlineLevel = 17;
+
     /// <summary>Exit code for a command line that cannot be used.</summary>
     public const int UsageError = 2;
 
@@ -48,7 +52,8 @@ public static class Launcher
         // The window and the runtime share one catalog of each: the window paints and plays what the scenes name.
         var art = GameModules.CreateArt();
         var sounds = GameModules.CreateSounds();
-        int? start = StartScene.Resolve(buildList, options.scene, options.level, out error, out var note);
+        // Hosting and joining start in the online battle.
+        int? start = StartScene.Resolve(buildList, options.online ? Keepfield.Games.SceneTable.Level(OnlineLevel) : options.scene, options.level, out error, out var note);
         if (start is null) return Refuse(UsageError, error!);
         startup?.Mark("scene list made");
         InputScriptPlayer? script = null;
@@ -118,8 +123,9 @@ public static class Launcher
         var recorder = options.record is null ? null : new InputRecorder();
         IPlatform outermost = scripted is not null ? scripted : platform;
         if (recorder is not null) outermost = recorder.Wrap(outermost);
-        // Headless with a frame count, the clock moves only with the frames, so a seeded run repeats exactly.
-        var clock = options.headless && options.frames is not null ? new ManualClock() : null;
+        // Headless with a frame count, the clock moves only with the frames, so a seeded run repeats exactly; a match with
+        // another program runs in real time, as the other side does.
+        var clock = options.headless && options.frames is not null && !options.online ? new ManualClock() : null;
         var (width, height) = options.size ?? (1280, 720);
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -143,9 +149,11 @@ public static class Launcher
         if (note is not null) log.Info(note);
         // Read now rather than when a level first asks, so a settings file that cannot be used is reported at the start.
         runtime.GetService<GameSettingsState>().Load();
-        NoteOnline(options, log);
         try
         {
+            if (options.online)
+                using (runtime.Enter())
+                    NetworkService.current.launch = options.host ? NetworkLaunch.Host(options.hostPort) : NetworkLaunch.Join(options.joinHost!, options.joinPort);
             if (start >= 0) runtime.scenes.LoadNow(start);
             startup?.Mark("scene built");
             new FrameLoop(runtime, desktop, scripted, clock, options, log).Run();
@@ -191,13 +199,6 @@ public static class Launcher
     {
         Console.Error.WriteLine($"Keepfield: {message}");
         return code;
-    }
-
-    static void NoteOnline(LaunchOptions o, AppLog log)
-    {
-        const string NotYet = "Online play is not available in this version yet";
-        if (o.host) log.Info($"{NotYet}; --host{(o.hostPort is int p ? $" {p}" : "")} is noted and ignored.");
-        if (o.joinHost is not null) log.Info($"{NotYet}; --join {o.joinHost}{(o.joinPort is int q ? $":{q}" : "")} is noted and ignored.");
     }
 
     /// <summary>Writes the recorded input; false, after one log line, when it could not be written.</summary>

@@ -63,6 +63,8 @@ public sealed class CommandLineTests
     [InlineData("--headless=yes", "--headless")]
     [InlineData("--scene A --level 2", "--scene and --level")]
     [InlineData("--host --join h", "--host and --join")]
+    [InlineData("--host --scene Arena", "--host starts the online battle")]
+    [InlineData("--join h --level 3", "--join starts the online battle")]
     [InlineData("--headless --screenshot x.png", "--screenshot")]
     [InlineData("--screenshot .", "not the folder .")]
     [InlineData("--screenshot shots/", "not the folder shots/")]

@@ -9,11 +9,12 @@ namespace Keepfield.Testing;
 /// </summary>
 public sealed class TwoPeers : IDisposable
 {
-    /// <summary>Two fresh runtimes and the network between them.</summary>
-    public TwoPeers(int seed = 1, int networkSeed = 1)
+    /// <summary>Two fresh runtimes (made by <paramref name="create"/> from a seed, plain ones by default) and the network between them.</summary>
+    public TwoPeers(int seed = 1, int networkSeed = 1, Func<int, TestHost>? create = null)
     {
-        host = new TestHost(seed);
-        client = new TestHost(seed + 1);
+        create ??= s => new TestHost(s);
+        host = create(seed);
+        client = create(seed + 1);
         network = new LoopbackNetwork(() => host.clock.now, networkSeed);
         host.Do(() => NetworkService.current.loopback = network);
         client.Do(() => NetworkService.current.loopback = network);

@@ -13,11 +13,15 @@ public sealed class ComputerPlayer : Behaviour
     public ComputerStrength strength = ComputerStrength.Normal;
 
     float _nextThought, _nextOrders;
+    int _wave;
     readonly List<SceneObject> _opponents = new(), _own = new();
 
     float thinking => strength switch { ComputerStrength.Easy => 3f, ComputerStrength.Normal => 1.6f, _ => 0.8f };
 
     int crowd => strength switch { ComputerStrength.Easy => 5, ComputerStrength.Normal => 3, _ => 2 };
+
+    /// <summary>Troops sent together: one at a time breaks on the other side's stream; a wave breaks through.</summary>
+    int waveSize => strength switch { ComputerStrength.Easy => 1, ComputerStrength.Normal => 4, _ => 6 };
 
     /// <inheritdoc />
     protected override void Update()
@@ -36,10 +40,19 @@ public sealed class ComputerPlayer : Behaviour
 
     void Deploy(CharacterManagerMultiplayer troops, float side)
     {
-        int choice = Random.Range(0, troops.troops.Count);
-        // The easy computer saves up now and then; the others spend what they have.
+        // The easy computer sends what it can afford now and then; the others save up for a wave.
         if (strength == ComputerStrength.Easy && Random.value < 0.4f) return;
+        // Troops of the other side on this half are met at once; otherwise the computer saves for a wave.
+        bool threatened = strength != ComputerStrength.Easy && _opponents.Any(o => o != null && MathF.Sign(o.transform.position.x) == side);
+        if (_wave == 0 && !threatened)
+        {
+            float wave = MathF.Min(troops.maxGold, waveSize * (float)troops.troops.Average(t => t.troopCosts));
+            if (troops.gold < wave) return;
+            _wave = waveSize;
+        }
+        int choice = Random.Range(0, troops.troops.Count);
         if (troops.gold < troops.troops[choice].troopCosts) return;
+        if (_wave > 0) _wave--;
         float z = Random.Range(-18f, 18f);
         // The hard computer meets the nearest threat head on.
         if (strength == ComputerStrength.Hard && Nearest(troops.transform.position) is { } threat) z = Mathf.Clamp(threat.z + Random.Range(-3f, 3f), -20f, 20f);
