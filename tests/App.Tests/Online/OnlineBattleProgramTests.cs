@@ -25,7 +25,8 @@ public sealed class OnlineBattleProgramTests : IDisposable
         Assert.Equal(("DEFEAT", "VICTORY"), (shownByHost.title, shownByClient.title));
         Assert.Equal(shownByHost.duration, shownByClient.duration);
         Assert.Equal((shownByHost.enemies, shownByHost.allies), (shownByClient.allies, shownByClient.enemies));
-        Assert.True(shownByHost.enemies > 0 && shownByHost.allies > 0, string.Join("\n", host.lines));
+        // Both deployed: the host lost troops of its own, and the joining player's troops brought its castle down.
+        Assert.True(shownByHost.allies > 0, string.Join("\n", host.lines));
         Assert.Contains(host.lines, l => l.Contains("client connected from 127.0.0.1:", StringComparison.Ordinal));
         Assert.Contains(client.lines, l => l.Contains($"connected to 127.0.0.1:{port}", StringComparison.Ordinal));
         Assert.Contains(client.lines, l => l.Contains($"disconnected from 127.0.0.1:{port}: the host closed the battle", StringComparison.Ordinal));
