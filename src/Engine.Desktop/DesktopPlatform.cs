@@ -132,6 +132,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _scene!.Draw(runtime);
         if (first) _mark?.Invoke("first scene drawn");
         _ui!.Draw(runtime);
+        // F3 as the game reads it, so a played script can switch the figures on for its pictures too.
+        if (runtime.input.GetKeyDown(Keepfield.Engine.Input.KeyCode.F3) && !_window.statsKeyPressed) _window.showStats = !_window.showStats;
         if (_window.showStats) DrawStats();
         Rlgl.DrawRenderBatchActive();
         if (first) _mark?.Invoke("first interface drawn");

@@ -21,6 +21,7 @@ sealed class QualityApplier(DesktopWindow window, SceneRenderer scene, ArtRegist
     public void Apply(Runtime runtime)
     {
         var q = runtime.GetService<QualityState>();
+        _openedWith ??= window.settings.antiAliasing;
         int frameRate = runtime.GetService<ApplicationState>().targetFrameRate;
         if (q.version == _version && frameRate == _frameRate) return;
         _version = q.version;
@@ -69,5 +70,14 @@ sealed class QualityApplier(DesktopWindow window, SceneRenderer scene, ArtRegist
             }
         }
         _appliedOnce = true;
+        // The window's samples are fixed when it opens; the menu shows what is drawn now and why.
+        int drawn = _openedWith.Value;
+        string note = window.softwareRenderer && q.antiAliasing > 0 ? "the software renderer draws without it"
+            : samples != drawn ? "from the next start"
+            : q.antiAliasing > 0 && q.antiAliasing != samples ? $"drawn as {samples}x"
+            : "";
+        q.drawnAntiAliasing = (drawn, note);
     }
+
+    int? _openedWith;
 }

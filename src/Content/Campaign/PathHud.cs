@@ -41,7 +41,7 @@ public static class PathHud
         for (int i = 0; i < views.Length; i++)
             Ui.Button(root, views[i].label + " view button", views[i].label, views[i].action, Palette.ButtonPlain, 18)
                 .At(Anchor.BottomRight, new Vector2(-16 - (2 - i) * 96, 16), new Vector2(88, 40));
-        zoom.text = Ui.Label(root, "Camera size", "", 14, Palette.TextDim, TextAnchor.MiddleRight).At(Anchor.BottomRight, new Vector2(-16, 60), new Vector2(280, 24));
+        // The zoom's own size readout is a designer's aid, not the player's: the level leaves its text unset.
 
         var start = Ui.Panel(root, "Start panel", new Color(0.02f, 0.03f, 0.05f, 0.82f), null).Fill();
         var window = Ui.Panel(start.transform, "Start window", Palette.PanelBack).At(Anchor.Center, Vector2.zero, new Vector2(860, 420)).transform;

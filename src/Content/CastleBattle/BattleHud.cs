@@ -73,7 +73,7 @@ public static class BattleHud
             .At(Anchor.TopRight, new Vector2(-16, -64), new Vector2(260, 26)));
 
         manager.missionReminder = LevelKit.Outlined(Ui.Label(panel, "Mission reminder", "", 18, Palette.Gold, TextAnchor.UpperCenter)
-            .At(Anchor.Top, new Vector2(0, -44), new Vector2(520, 48)));
+            .At(Anchor.Top, new Vector2(0, -44), new Vector2(400, 48)));
 
         Ui.Picture(panel, "Gold icon", "coin").At(Anchor.TopLeft, new Vector2(16, -70), new Vector2(34, 34));
         LevelKit.Outlined(Ui.Label(panel, "gold text", "0", 28, Palette.Gold, TextAnchor.MiddleLeft, FontStyle.Bold).At(Anchor.TopLeft, new Vector2(56, -68), new Vector2(120, 38)));

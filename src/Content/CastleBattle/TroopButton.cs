@@ -23,8 +23,8 @@ public static class TroopButton
         root.AddComponent<buttonStats>();
 
         // The first text of the button: the battle writes price, damage and lives into it.
-        LevelKit.Outlined(Ui.Label(root.transform, "Text", "", 13, Palette.TextLight, TextAnchor.UpperCenter)
-            .At(Anchor.Bottom, new Vector2(0, -58), new Vector2(120, 56)));
+        LevelKit.Outlined(Ui.Label(root.transform, "Text", "", Ui.MinimumFontSize, Palette.TextLight, TextAnchor.UpperCenter)
+            .At(Anchor.Bottom, new Vector2(0, -62), new Vector2(124, 60)));
         var stats = Ui.Panel(root.transform, "Stats", Palette.PanelBack).At(Anchor.Top, new Vector2(0, 66), new Vector2(190, 58));
         stats.raycastTarget = false;
         Ui.Label(stats.transform, "Tip", "Click to choose,\nthen click the battlefield", 15, Palette.TextLight).Fill(4);

@@ -40,8 +40,9 @@ public static class SettingsMenu
             ("General", settings.GeneralPanelActive), ("Sound", settings.MusicPanelActive),
             ("Lighting", settings.LightningPanelActive), ("Camera", settings.CameraPanelActive),
         ];
+        var tabButtons = new Button[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
-            Ui.Button(w, tabs[i].label + " tab", tabs[i].label, tabs[i].action, Palette.ButtonPlain, 20)
+            tabButtons[i] = Ui.Button(w, tabs[i].label + " tab", tabs[i].label, tabs[i].action, Palette.ButtonPlain, 20)
                 .At(Anchor.Top, new Vector2(-255 + i * 170, -80), new Vector2(160, 44));
 
         var general = Tab(w, "General panel");
@@ -51,6 +52,8 @@ public static class SettingsMenu
         settings.textureQualityDropdown = Choice(general, 3, "Texture quality", s_textureQuality, settings.TextureQuality);
         settings.blendWeightsDropdown = Choice(general, 4, "Skinning quality", s_blendWeights, settings.SetBlendWeights);
         settings.anisotropicFilteringDropdown = Choice(general, 5, "Anisotropic filtering", s_anisotropic, settings.SetAnisotropicFiltering);
+        var note = Ui.Label(general, "Anti-aliasing note", "", Ui.MinimumFontSize, Palette.TextDim, TextAnchor.MiddleLeft).At(Anchor.TopLeft, Row(6) + new Vector2(0, 6), new Vector2(700, 24));
+        note.gameObject.AddComponent<AntiAliasingNote>().text = note;
 
         var music = Tab(w, "Music panel");
         settings.volumeSlider = Value(music, 0, "Volume", 0f, 1f, 0.8f, settings.SetVolume);
@@ -67,6 +70,10 @@ public static class SettingsMenu
         settings.camZoomSpeedSlider = Value(camera, 1, "Zoom speed", 300f, 4000f, 1800f, settings.SetCamZoomSpeed);
         settings.camMouseSensitivitySlider = Value(camera, 2, "Mouse sensitivity", 30f, 400f, 180f, settings.SetCamMouseSensitivity);
         settings.camClampAngleSlider = Value(camera, 3, "Pitch limit", 10f, 89f, 80f, settings.SetCamClampAngle);
+
+        var marks = window.gameObject.AddComponent<TabMarks>();
+        marks.tabs = tabButtons;
+        marks.panels = [general.gameObject, music.gameObject, lighting.gameObject, camera.gameObject];
 
         Action askReset = null!;
         Ui.Button(w, "Reset settings button", "Defaults", () => askReset(), Palette.ButtonPlain, 20).At(Anchor.TopLeft, new Vector2(14, -14), new Vector2(130, 48));
@@ -98,6 +105,6 @@ public static class SettingsMenu
     static Slider Value(Transform tab, int row, string label, float min, float max, float value, Action onChange, bool wholeNumbers = false)
     {
         Ui.Label(tab, label + " label", label, 20, Palette.TextLight, TextAnchor.MiddleLeft).At(Anchor.TopLeft, Row(row), new Vector2(260, 44));
-        return Ui.Slider(tab, label + " slider", min, max, value, _ => onChange(), wholeNumbers).At(Anchor.TopLeft, Row(row) + new Vector2(270, -6), new Vector2(380, 32));
+        return Ui.Slider(tab, label + " slider", min, max, value, _ => onChange(), wholeNumbers).At(Anchor.TopLeft, Row(row) + new Vector2(270, -6), new Vector2(320, 32));
     }
 }

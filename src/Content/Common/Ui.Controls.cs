@@ -20,6 +20,7 @@ public static partial class Ui
 
         var slider = go.AddComponent<Slider>();
         slider.targetGraphic = handle;
+        slider.colors = Tints;
         slider.fillRect = fillRt;
         slider.handleRect = handleRt;
         slider.direction = SliderDirection.LeftToRight;
@@ -27,8 +28,21 @@ public static partial class Ui
         slider.maxValue = max;
         slider.wholeNumbers = wholeNumbers;
         slider.value = value;
+        // The value in words beside the track, kept up with every change however it is made.
+        var shown = Label(go.transform, "Value", "", 18, Palette.TextLight, TextAnchor.MiddleLeft);
+        shown.At(Anchor.Right, new Vector2(70, 0), new Vector2(64, 30));
+        shown.text = ValueText(slider);
+        slider.onValueChanged.AddListener(_ => shown.text = ValueText(slider));
         if (onChange != null) slider.onValueChanged.AddListener(onChange);
         return slider;
+    }
+
+    /// <summary>A slider's value as its label shows it: a share of 0 to 1 (or a little more) in percent, else a number.</summary>
+    public static string ValueText(Slider slider)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (slider.maxValue <= 1.5f && !slider.wholeNumbers) return (slider.value * 100f).ToString("0", culture) + "%";
+        return slider.value.ToString(slider.wholeNumbers || slider.maxValue >= 20 ? "0" : "0.0", culture);
     }
 
     /// <summary>A drop-down list of entries showing the chosen one; a new choice runs the action with its index.</summary>
@@ -46,6 +60,7 @@ public static partial class Ui
 
         var dropdown = go.AddComponent<Dropdown>();
         dropdown.targetGraphic = image;
+        dropdown.colors = Tints;
         dropdown.captionText = caption;
         foreach (var entry in entries) dropdown.options.Add(new OptionData(entry));
         dropdown.SetValueWithoutNotify(value);
@@ -66,6 +81,7 @@ public static partial class Ui
 
         var toggle = go.AddComponent<Toggle>();
         toggle.targetGraphic = box;
+        toggle.colors = Tints;
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
         if (onChange != null) toggle.onValueChanged.AddListener(onChange);

@@ -4,10 +4,16 @@ namespace Keepfield.Content.Common;
 /// <summary>Builders for the retained UI every screen is made of: canvas, panels, texts, pictures, buttons and bars.</summary>
 public static partial class Ui
 {
-    /// <summary>The size the screens are laid out for; the canvas scales it to the window.</summary>
-    public static readonly Vector2 ReferenceResolution = new(1280, 720);
+    /// <summary>
+    /// The area every screen keeps its layout within: 960 × 720 always shows whole, so a 4:3 window (800 × 600 at the
+    /// least) shows all of it, and a 16:9 one (1280 × 720) adds room at the sides for what is anchored to the edges.
+    /// </summary>
+    public static readonly Vector2 ReferenceResolution = new(960, 720);
 
-    /// <summary>A screen-covering canvas laid out for 1280 × 720, with the scene's event system.</summary>
+    /// <summary>The smallest font size a screen uses: 12 pixels in the smallest window.</summary>
+    public const int MinimumFontSize = 15;
+
+    /// <summary>A screen-covering canvas laid out within 960 × 720 (see <see cref="ReferenceResolution"/>), with the scene's event system.</summary>
     public static Canvas Canvas(string name = "Canvas", int sortingOrder = 0)
     {
         var go = new SceneObject(name);
@@ -15,11 +21,25 @@ public static partial class Ui
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         canvas.scaleMode = CanvasScaleMode.ScaleWithScreenSize;
         canvas.referenceResolution = ReferenceResolution;
-        canvas.matchWidthOrHeight = 0.5f;
+        canvas.screenMatchMode = ScreenMatchMode.Expand;
         canvas.sortingOrder = sortingOrder;
         if (Object.FindObjectOfType<EventSystem>() == null) new SceneObject("EventSystem").AddComponent<EventSystem>();
         return canvas;
     }
+
+    /// <summary>
+    /// The states of every control, each plain at a glance: a clearly lighter face under the pointer, darker while
+    /// pressed, a little lighter with the keyboard on it (which also rings it), dark and faded when it cannot be used.
+    /// </summary>
+    public static ColorBlock Tints => new()
+    {
+        normalColor = Color.white,
+        highlightedColor = new Color(1.35f, 1.35f, 1.35f, 1f),
+        pressedColor = new Color(0.7f, 0.7f, 0.7f, 1f),
+        selectedColor = new Color(1.18f, 1.18f, 1.18f, 1f),
+        disabledColor = new Color(0.35f, 0.35f, 0.35f, 0.75f),
+        colorMultiplier = 1f,
+    };
 
     /// <summary>A plain rectangle of colour, or of a picture when a sprite key is given.</summary>
     public static Image Panel(Transform parent, string name, Color color, string? sprite = "panel")
@@ -72,10 +92,7 @@ public static partial class Ui
         image.color = color ?? Palette.ButtonPlain;
         var button = go.AddComponent<Button>();
         button.targetGraphic = image;
-        // Locked buttons must read as locked at a glance, not merely a shade lighter.
-        var colors = button.colors;
-        colors.disabledColor = new Color(0.35f, 0.35f, 0.35f, 0.75f);
-        button.colors = colors;
+        button.colors = Tints;
         if (label.Length > 0) Label(go.transform, "Text", label, fontSize, Palette.TextLight, TextAnchor.MiddleCenter, FontStyle.Bold).Fill(4);
         if (onClick != null) button.onClick.AddListener(onClick);
         return button;

@@ -35,7 +35,7 @@ internal static class BattleHud
             .At(Anchor.BottomLeft, new Vector2(362, 68), new Vector2(110, 44));
 
         var help = Ui.Label(hud, "Help text", HelpText, 16, Palette.TextLight, TextAnchor.LowerRight)
-            .At(Anchor.BottomRight, new Vector2(-16, 16), new Vector2(640, 72));
+            .At(Anchor.BottomRight, new Vector2(-16, 124), new Vector2(560, 72));
         LevelKit.Outlined(help);
         return canvas;
     }

@@ -76,26 +76,30 @@ sealed partial class OverlayRenderer
     }
 
     /// <summary>The open list of a drop-down, over everything else: a panel with one entry per option, the chosen one ticked.</summary>
+    static readonly Color ListBack = new(28, 31, 40, 250), ListFrame = new(120, 130, 150, 255), ListHighlight = new(60, 84, 128, 255),
+        ListMark = new(255, 205, 60, 255), ListText = new(245, 242, 230, 255);
+
     void DrawDropdownList(Dropdown d)
     {
         if (d.options.Count == 0) return;
         var list = ToScreen(d.listScreenRect);
-        Raylib.DrawRectangleRec(new Rectangle(list.X + 2, list.Y + 3, list.Width, list.Height), new Color(0, 0, 0, 70));
-        Raylib.DrawRectangleRec(list, new Color(250, 250, 250, 255));
-        Raylib.DrawRectangleLinesEx(list, 1, new Color(150, 150, 150, 255));
+        // In the game's own colours: a dark list with a light frame, the pointed-at entry lit.
+        Raylib.DrawRectangleRec(new Rectangle(list.X + 3, list.Y + 4, list.Width, list.Height), new Color(0, 0, 0, 110));
+        Raylib.DrawRectangleRec(list, ListBack);
+        Raylib.DrawRectangleLinesEx(list, 2, ListFrame);
         float size = d.captionText is { } caption ? caption.pixelFontSize : MathF.Max(14, list.Height / d.options.Count * 0.5f);
         for (int i = 0; i < d.options.Count; i++)
         {
             var item = ToScreen(d.GetItemScreenRect(i));
-            if (i == d.highlightedIndex) Raylib.DrawRectangleRec(item, new Color(200, 222, 250, 255));
+            if (i == d.highlightedIndex) Raylib.DrawRectangleRec(item, ListHighlight);
             if (i == d.value)
             {
                 float cx = item.X + item.Height * 0.45f, cy = item.Y + item.Height * 0.5f, s = item.Height * 0.18f;
-                Raylib.DrawLineEx(new Vector2(cx - s, cy), new Vector2(cx - s * 0.2f, cy + s * 0.8f), MathF.Max(2, s / 2.5f), new Color(40, 40, 40, 255));
-                Raylib.DrawLineEx(new Vector2(cx - s * 0.2f, cy + s * 0.8f), new Vector2(cx + s * 1.2f, cy - s), MathF.Max(2, s / 2.5f), new Color(40, 40, 40, 255));
+                Raylib.DrawLineEx(new Vector2(cx - s, cy), new Vector2(cx - s * 0.2f, cy + s * 0.8f), MathF.Max(2, s / 2.5f), ListMark);
+                Raylib.DrawLineEx(new Vector2(cx - s * 0.2f, cy + s * 0.8f), new Vector2(cx + s * 1.2f, cy - s), MathF.Max(2, s / 2.5f), ListMark);
             }
             var label = new Rectangle(item.X + item.Height * 0.9f, item.Y, item.Width - item.Height, item.Height);
-            DrawTextIn(d.options[i].text, label, size, 1, TextAnchor.MiddleLeft, FontStyle.Normal, new Color(40, 40, 40, 255), wrap: false);
+            DrawTextIn(d.options[i].text, label, size, 1, TextAnchor.MiddleLeft, FontStyle.Normal, ListText, wrap: false);
         }
     }
 }

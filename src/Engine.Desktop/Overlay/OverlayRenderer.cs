@@ -27,7 +27,12 @@ sealed partial class OverlayRenderer(ArtRegistry art, FontSet fonts) : IDisposab
         if (ui is not null)
         {
             ui.CollectGraphics(_graphics);
-            foreach (var g in _graphics) DrawGraphic(g);
+            var focus = FocusTarget(ui);
+            foreach (var g in _graphics)
+            {
+                DrawGraphic(g);
+                if (ReferenceEquals(g, focus)) DrawFocusRing(g);
+            }
             _graphics.Clear();
             if (ui.focusedField is { } field) DrawCaret(field);
             if (ui.openDropdown is { } dropdown) DrawDropdownList(dropdown);

@@ -87,13 +87,17 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Whether the frame rate and draw calls show in a corner (F3 switches it).</summary>
     public bool showStats { get; set; }
 
+    /// <summary>Whether the keyboard's F3 went down this frame (and already switched the figures).</summary>
+    public bool statsKeyPressed { get; private set; }
+
     /// <summary>Handles the full-screen and statistics keys and notes the window's size and place; called once per frame before input is read.</summary>
     public void Update()
     {
         if (!_open) return;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) ToggleFullScreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
+        statsKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F3);
+        if (statsKeyPressed) showStats = !showStats;
         // Asking for the window's place waits for the display server to catch up with everything sent to it, the last
         // frame's picture included: a few milliseconds a frame on a virtual display. Twice a second is enough, since
         // going full screen and closing the window note it again first.

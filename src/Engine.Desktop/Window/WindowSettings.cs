@@ -9,7 +9,7 @@ public sealed class WindowSettings
     public const string FileName = "window.json";
 
     /// <summary>Smallest window the game lays out sensibly in.</summary>
-    public const int MinimumWidth = 640, MinimumHeight = 360;
+    public const int MinimumWidth = 800, MinimumHeight = 600;
 
     /// <summary>Client width in pixels.</summary>
     public int width { get; set; } = 1280;

@@ -19,6 +19,9 @@ public static class QualitySettings
     /// <summary>Multisampling: 0, 2, 4 or 8 samples.</summary>
     public static int antiAliasing { get => State.antiAliasing; set => State.antiAliasing = value; }
 
+    /// <summary>What the window really draws with and why it differs from <see cref="antiAliasing"/>; null without a window.</summary>
+    public static (int samples, string note)? drawnAntiAliasing => State.drawnAntiAliasing;
+
     /// <summary>Vertical blanks to wait per frame (0 is off).</summary>
     public static int vSyncCount { get => State.vSyncCount; set => State.vSyncCount = value; }
 

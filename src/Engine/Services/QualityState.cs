@@ -18,6 +18,12 @@ public sealed class QualityState : RuntimeService
     /// <summary>The current level's index.</summary>
     public int level { get; private set; }
 
+    /// <summary>
+    /// What the window really draws with, as its renderer told: the samples of the window as it opened, and a word on why
+    /// they differ from the setting; null while no window has said (headless).
+    /// </summary>
+    public (int samples, string note)? drawnAntiAliasing { get; set; }
+
     /// <summary>Changes with every change of a value, so the desktop applies it only when needed.</summary>
     public int version { get; private set; }
 

@@ -17,6 +17,7 @@ public sealed class Canvas : Behaviour
     [SerializeField] CanvasScaleMode _scaleMode = CanvasScaleMode.ScaleWithScreenSize;
     [SerializeField] Vector2 _referenceResolution = new(1280, 720);
     [SerializeField] float _matchWidthOrHeight = 0.5f;
+    [SerializeField] ScreenMatchMode _screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
     [SerializeField] float _constantScaleFactor = 1f;
     [SerializeField] Camera? _worldCamera;
 
@@ -39,6 +40,9 @@ public sealed class Canvas : Behaviour
     /// <summary>0 follows the screen width, 1 the height, values between blend the two.</summary>
     public float matchWidthOrHeight { get => _matchWidthOrHeight; set => _matchWidthOrHeight = Mathf.Clamp01(value); }
 
+    /// <summary>How the scale meets a screen of another shape than the reference.</summary>
+    public ScreenMatchMode screenMatchMode { get => _screenMatchMode; set => _screenMatchMode = value; }
+
     /// <summary>The camera that projects a world-space canvas to the screen; the main camera when unset.</summary>
     public Camera? worldCamera { get => _worldCamera; set => _worldCamera = value; }
 
@@ -52,6 +56,7 @@ public sealed class Canvas : Behaviour
             if (_renderMode == RenderMode.WorldSpace) return 1f;
             if (_scaleMode == CanvasScaleMode.ConstantPixelSize) return _constantScaleFactor;
             var (w, h) = RectTransform.ScreenSize(this);
+            if (_screenMatchMode == ScreenMatchMode.Expand) return MathF.Min(w / _referenceResolution.x, h / _referenceResolution.y);
             float logW = MathF.Log2(w / _referenceResolution.x);
             float logH = MathF.Log2(h / _referenceResolution.y);
             return MathF.Pow(2, logW + (logH - logW) * _matchWidthOrHeight);

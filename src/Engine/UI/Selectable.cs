@@ -176,7 +176,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (eventData.button != PointerButton.Left || !IsInteractable()) return;
-        if (_navigation.mode != NavigationMode.None) UIEventService.Of(this).SetSelectedGameObject(gameObject);
+        if (_navigation.mode != NavigationMode.None) UIEventService.Of(this).Select(gameObject, byPointer: true);
         _pointerDown = true;
         UpdateVisualState();
     }

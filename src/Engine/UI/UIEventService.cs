@@ -91,10 +91,19 @@ public sealed partial class UIEventService : RuntimeService
     }
 
     /// <summary>Makes an object the selected one (null clears it); the old one is told first, then the new one.</summary>
-    public void SetSelectedGameObject(SceneObject? selected)
+    public void SetSelectedGameObject(SceneObject? selected) => Select(selected, byPointer: false);
+
+    /// <summary>
+    /// Whether the selected object was selected by pressing the pointer on it: the focus ring is for the keyboard's
+    /// place, so a clicked button does not wear one.
+    /// </summary>
+    public bool selectedByPointer { get; private set; }
+
+    internal void Select(SceneObject? selected, bool byPointer)
     {
         // A handler that selects while a selection is being made would undo it half way.
         if (_selecting) return;
+        selectedByPointer = byPointer;
         if (selectedObject == selected) return;
         _selecting = true;
         try
