@@ -2,14 +2,14 @@ using Keepfield.Engine.Math;
 
 namespace Keepfield.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+internal sealed partial class PhysicsWorld
 {
     /// <summary>Moves every awake dynamic body by its velocity, gravity and the forces added since the last step.</summary>
     /// <remarks>
     /// Position advances by the mean of the velocities before and after the step, which is exact for a constant
     /// acceleration, so a thrown body follows its parabola at any step size when there is no drag.
     /// </remarks>
-    void Integrate(float dt)
+    private protected override void Integrate(float dt)
     {
         var g = gravity;
         foreach (var b in _bodies)
@@ -72,51 +72,7 @@ public sealed partial class PhysicsWorld
         return w;
     }
 
-    /// <summary>Pushes dynamic bodies out of the solid colliders they overlap and stops their motion into them.</summary>
-    /// <remarks>
-    /// Against static colliders and kinematic bodies only the dynamic body moves; two dynamic bodies share the push by
-    /// their masses. There is no bounce and no turning from contacts: bodies settle, they do not tumble.
-    /// </remarks>
-    void Resolve()
-    {
-        for (int pass = 0; pass < solverIterations; pass++)
-        {
-            bool pushed = false;
-            foreach (var b in _bodies)
-            {
-                if (!b.isDynamic || !b.detectCollisions || b.IsSleeping()) continue;
-                var own = b._colliders;
-                for (int i = 0; i < own.Count; i++)
-                {
-                    var c = own[i];
-                    if (c.isTrigger) continue;
-                    _candidates.Clear();
-                    _broadPhase.Query(c._aabb, _candidates);
-                    foreach (var o in _candidates)
-                    {
-                        if (ReferenceEquals(o, c) || o.isTrigger) continue;
-                        var ob = o.body;
-                        if (ReferenceEquals(ob, b) || ob is not null && !ob.detectCollisions) continue;
-                        bool bothDynamic = ob is not null && ob.isDynamic && !ob.IsSleeping();
-                        // A pair of dynamic bodies is settled once, by its lower id.
-                        if (bothDynamic && o._id < c._id) continue;
-                        if (!c._aabb.Overlaps(o._aabb)) continue;
-                        if (!Narrowphase.Test(c, o, 0, out var n, out float depth, out _) || depth <= 1e-5f) continue;
-                        if (bothDynamic) Separate(b, ob!, n, depth);
-                        else
-                        {
-                            Push(b, n * depth);
-                            b._velocity = Freeze(Stop(b._velocity, n), b.constraints);
-                        }
-                        pushed = true;
-                    }
-                }
-            }
-            if (!pushed) break;
-        }
-    }
-
-    void Separate(Rigidbody a, Rigidbody b, Vector3 n, float depth)
+    private protected override void Separate(Rigidbody a, Rigidbody b, Vector3 n, float depth)
     {
         float ia = 1f / a.mass, ib = 1f / b.mass, sum = ia + ib;
         Push(a, n * (depth * ia / sum));
@@ -128,22 +84,17 @@ public sealed partial class PhysicsWorld
         b._velocity = Freeze(b._velocity - n * (j * ib), b.constraints);
     }
 
+    private protected override void PushOut(Rigidbody b, Vector3 n, float depth)
+    {
+        Push(b, n * depth);
+        b._velocity = Freeze(Stop(b._velocity, n), b.constraints);
+    }
+
     static void Push(Rigidbody b, Vector3 delta)
     {
         delta = Freeze(delta, b.constraints);
         b.transform.position += delta;
         var own = b._colliders;
         for (int i = 0; i < own.Count; i++) own[i].Sync();
-    }
-
-    /// <summary>Removes the part of a velocity going into a surface, and slows the sliding part in proportion.</summary>
-    Vector3 Stop(Vector3 v, Vector3 n)
-    {
-        float vn = Vector3.Dot(v, n);
-        if (vn >= 0) return v;
-        var tangent = v - n * vn;
-        float speed = tangent.magnitude;
-        float loss = -vn * friction;
-        return speed <= loss ? Vector3.zero : tangent * (1f - loss / speed);
     }
 }

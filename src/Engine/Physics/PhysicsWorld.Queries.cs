@@ -2,7 +2,7 @@ using Keepfield.Engine.Math;
 
 namespace Keepfield.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+internal sealed partial class PhysicsWorld
 {
     struct NearestHit : IRayVisitor<Collider>
     {
@@ -86,7 +86,4 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
         return found.ToArray();
     }
-
-    /// <summary>Every enabled collider on an active object (for brute-force comparisons in tests and benchmarks).</summary>
-    internal IReadOnlyList<Collider> colliders => _colliders;
 }

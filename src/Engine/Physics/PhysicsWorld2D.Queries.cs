@@ -2,7 +2,7 @@ using Keepfield.Engine.Math;
 
 namespace Keepfield.Engine.Physics;
 
-public sealed partial class PhysicsWorld2D
+internal sealed partial class PhysicsWorld2D
 {
     struct NearestHit : IRayVisitor<Collider2D>
     {
