@@ -49,6 +49,22 @@ public sealed class EscapeAndPauseTests
     }
 
     [Fact]
+    public void The_online_battle_menu_leaves_time_as_it_is_and_offers_no_restart()
+    {
+        using var host = ContentHost.Create();
+        host.Load("Level 17");
+        host.Step(2);
+        float before = TimeScale(host);
+        Press(host, "escape");
+        Assert.True(host.Read(() => PauseMenu.isPaused));
+        Assert.Equal(before, TimeScale(host));
+        Assert.False(Shown(host, "Restart button"));
+        Press(host, "escape");
+        Assert.False(host.Read(() => PauseMenu.isPaused));
+        Assert.Equal(before, TimeScale(host));
+    }
+
+    [Fact]
     public void Escape_on_the_title_asks_before_quitting_and_Escape_again_stays()
     {
         using var host = ContentHost.Create();

@@ -15,7 +15,7 @@ public sealed class TitleScene : SceneDefinition
         Ui.Panel(canvas, "Shade", new Color(0f, 0f, 0f, 0.25f), null).Fill().raycastTarget = false;
 
         // A band of shade behind the name and the line under it, so the castle turning behind never runs through them.
-        Ui.Panel(canvas, "Title band", new Color(0.03f, 0.05f, 0.1f, 0.5f), null).At(Anchor.Top, Vector2.zero, new Vector2(4000, 222)).raycastTarget = false;
+        Ui.Panel(canvas, "Title band", new Color(0.03f, 0.05f, 0.1f, 0.62f), null).At(Anchor.Top, Vector2.zero, new Vector2(4000, 222)).raycastTarget = false;
         LevelKit.Outlined(Ui.Label(canvas, "Title", "Keepfield", 110, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold)
             .At(Anchor.Top, new Vector2(0, -26), new Vector2(900, 140)));
         LevelKit.Outlined(Ui.Label(canvas, "Subtitle", "Castles to storm, fields to farm, armies to lead", 26, Palette.TextLight)

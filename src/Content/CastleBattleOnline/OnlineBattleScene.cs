@@ -30,8 +30,10 @@ public sealed class OnlineBattleScene : SceneDefinition
         }
 
         var settings = SettingsMenu.Build(multiplayer: true);
+        // The other player's battle cannot be stopped: the menu leaves it running, and a battle between two has no restart.
+        var pause = PauseKit.Playing(SceneTable.MoreModes, "Back to modes", settings, canRestart: false, multiplayer: true);
         var outcome = new SceneObject("Battle outcome").AddComponent<OnlineBattleOutcome>();
-        OnlineHud.Build(settings, outcome);
+        OnlineHud.Build(settings, pause, outcome);
         var computer = new SceneObject("Computer opponent").AddComponent<ComputerOpponent>();
         ConnectionScreenView.Build(computer);
         if (Runtime.Current.options.touchControls) TouchBar.Build<MobileMultiplayer>("Mobile multiplayer");

@@ -14,18 +14,18 @@ namespace Keepfield.Content.CastleBattleOnline;
 /// </summary>
 internal static class OnlineHud
 {
-    public static void Build(Settings settings, OnlineBattleOutcome outcome)
+    public static void Build(Settings settings, PauseMenu pause, OnlineBattleOutcome outcome)
     {
         var canvas = Ui.Canvas("Canvas");
         var root = canvas.transform;
         LevelKit.Controller(root);
-        GamePanel(root, settings);
+        GamePanel(root, settings, pause);
         Waiting(root);
         Result(root, outcome);
         OpponentLeft(root, outcome);
     }
 
-    static void GamePanel(Transform root, Settings settings)
+    static void GamePanel(Transform root, Settings settings, PauseMenu pause)
     {
         var panel = Ui.Group(root, "Game panel").Fill().transform;
         Strength(panel, "Left", "Your castle", Anchor.TopLeft, 1);
@@ -37,6 +37,7 @@ internal static class OnlineHud
 
         BattleHud.TroopControls(panel, null, null);
         Ui.Button(panel, "Settings button", "Settings", settings.openSettingsMenu, Palette.ButtonPlain, 18).At(Anchor.TopRight, new Vector2(-16, -300), new Vector2(100, 42));
+        PauseKit.Button(panel, pause).At(Anchor.TopRight, new Vector2(-16, -350), new Vector2(100, 42));
 
         foreach (var name in new[] { "Unit deploy warning 1", "Unit deploy warning 2" })
             LevelKit.Outlined(Ui.Label(panel, name, "Place troops on your own half, this side of the pale strip.", 28, Palette.Warning, TextAnchor.MiddleCenter, FontStyle.Bold)

@@ -68,7 +68,7 @@ public static class PauseKit
 
     /// <summary>A small button that opens the pause menu, for the HUD of a playing scene.</summary>
     public static Button Button(Transform parent, PauseMenu pause, int fontSize = 18) =>
-        Ui.Button(parent, "Pause button", "Pause", pause.Pause, Palette.ButtonPlain, fontSize);
+        Ui.Button(parent, "Pause button", pause.multiplayer ? "Menu" : "Pause", pause.Pause, Palette.ButtonPlain, fontSize);
 
     /// <summary>Escape on a menu screen goes back to <paramref name="backScene"/>.</summary>
     public static EscapeKey Menu(string backScene)
