@@ -39,6 +39,9 @@ public sealed partial class GameController
         return availableMissionImages[kind is >= 0 and <= 7 ? kind : 0];
     }
 
+    // Herd missions count the animals every frame; the search fills one list of the program's instead of a new array.
+    static readonly ProgramStatic<List<SceneObject>> s_herd = ProgramStatic<List<SceneObject>>.Made(() => []);
+
     /// <summary>How much of a mission's kind the level has now.</summary>
     public static int resolveMissionCurrentInventory(MissionConfig mission) => mission.missionType switch
     {
@@ -48,8 +51,8 @@ public sealed partial class GameController
         MissionConfig.missions.CakeRequired => HungerController.checkItemAvailability(ProductController.Cake),
         MissionConfig.missions.MilkRequired => HungerController.checkItemAvailability(ProductController.Milk),
         MissionConfig.missions.MeatRequired => HungerController.checkItemAvailability(ProductController.Meat),
-        MissionConfig.missions.ChickenRequired => SceneObject.FindGameObjectsWithTag("Chicken").Length,
-        MissionConfig.missions.CowRequired => SceneObject.FindGameObjectsWithTag("Cow").Length,
+        MissionConfig.missions.ChickenRequired => SceneObject.FindGameObjectsWithTag("Chicken", s_herd.Value),
+        MissionConfig.missions.CowRequired => SceneObject.FindGameObjectsWithTag("Cow", s_herd.Value),
         _ => 0,
     };
 

@@ -177,5 +177,12 @@ public sealed class SceneTests
         a.Do(() => s_counter.Value = 5);
         Assert.Equal(0, b.Read(() => s_counter.Value));
         Assert.Equal(5, a.Read(() => s_counter.Value));
+
+        // A slot whose value each runtime makes for itself never hands two runtimes one object.
+        a.Do(() => s_scratch.Value.Add(1));
+        Assert.Empty(b.Read(() => s_scratch.Value));
+        Assert.Equal([1], a.Read(() => s_scratch.Value));
     }
+
+    static readonly ProgramStatic<List<int>> s_scratch = ProgramStatic<List<int>>.Made(() => []);
 }
