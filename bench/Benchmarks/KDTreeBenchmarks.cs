@@ -41,6 +41,19 @@ public class KDTreeBenchmarks
         float offset = layout == Layout.Apart ? 60 : 0;
         _side1 = Army(random, unitsPerSide, -offset);
         _side2 = Army(random, unitsPerSide, offset);
+        // The batch the battle runs pairs every searcher as a scan of every candidate would.
+        SearchCycle();
+        int differ = Differ(_side1, _side2, _answers1) + Differ(_side2, _side1, _answers2);
+        Console.WriteLine(FormattableString.Invariant($"// {layout}: {differ} of {_side1.Length + _side2.Length} searchers paired otherwise than by brute force"));
+        if (differ > 0) throw new InvalidOperationException("the search cycle's pairs differ from brute force");
+    }
+
+    static int Differ(Vector3[] searchers, Vector3[] candidates, int[] answers)
+    {
+        int differ = 0;
+        for (int i = 0; i < searchers.Length; i++)
+            if (Nearest(searchers[i], candidates) != answers[i]) differ++;
+        return differ;
     }
 
     static Vector3[] Army(System.Random random, int count, float centreX)
@@ -57,9 +70,27 @@ public class KDTreeBenchmarks
         return points;
     }
 
-    /// <summary>As the battle does it: trees built into storage kept from the last cycle.</summary>
+    readonly KDTreeQueries _order = new();
+    int[] _answers1 = [], _answers2 = [];
+
+    /// <summary>As the battle does it: trees built into storage kept from the last cycle, each side's searches as one batch in an order of neighbours.</summary>
     [Benchmark]
     public int SearchCycle()
+    {
+        var tree1 = KDTreeFree.MakeFromPoints(_side1, _pool1);
+        var tree2 = KDTreeFree.MakeFromPoints(_side2, _pool2);
+        if (_answers1.Length != _side1.Length) (_answers1, _answers2) = (new int[_side1.Length], new int[_side2.Length]);
+        tree2.FindNearestAll(_side1, _answers1, _order);
+        tree1.FindNearestAll(_side2, _answers2, _order);
+        int sum = 0;
+        foreach (int a in _answers1) sum += a;
+        foreach (int a in _answers2) sum += a;
+        return sum;
+    }
+
+    /// <summary>Trees built into kept storage, then one search per searcher in the order of the lists.</summary>
+    [Benchmark]
+    public int SearchCycleOneByOne()
     {
         var tree1 = KDTreeFree.MakeFromPoints(_side1, _pool1);
         var tree2 = KDTreeFree.MakeFromPoints(_side2, _pool2);
@@ -97,21 +128,23 @@ public class KDTreeBenchmarks
     static int Scan(Vector3[] searchers, Vector3[] candidates)
     {
         int sum = 0;
-        foreach (var p in searchers)
-        {
-            float best = 1e9f;
-            int bestIndex = -2;
-            for (int i = 0; i < candidates.Length; i++)
-            {
-                float d = (candidates[i] - p).sqrMagnitude;
-                if (d < best)
-                {
-                    best = d;
-                    bestIndex = i;
-                }
-            }
-            sum += bestIndex;
-        }
+        foreach (var p in searchers) sum += Nearest(p, candidates);
         return sum;
+    }
+
+    static int Nearest(Vector3 p, Vector3[] candidates)
+    {
+        float best = 1e9f;
+        int bestIndex = -2;
+        for (int i = 0; i < candidates.Length; i++)
+        {
+            float d = (candidates[i] - p).sqrMagnitude;
+            if (d < best)
+            {
+                best = d;
+                bestIndex = i;
+            }
+        }
+        return bestIndex;
     }
 }

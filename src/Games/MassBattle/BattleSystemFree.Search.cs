@@ -7,6 +7,9 @@ public sealed partial class BattleSystemFree
     KDTreeFree? RTree1, RTree2;
     // Each side's tree reuses its storage from one cycle to the next.
     readonly KDTreePool _pool1 = new(), _pool2 = new();
+    // Each searcher's answer, found for all of a side at once before the pairing starts.
+    readonly KDTreeQueries _queryOrder = new();
+    int[] _nearest1 = [], _nearest2 = [];
     Vector3[] rtreePoints1 = [], rtreePoints2 = [], rftreePoints1 = [], rftreePoints2 = [];
     int[] iorig1 = [], iorig2 = [], iorigf1 = [], iorigf2 = [];
     readonly HashSet<SceneObject> _noLongerCandidates = new(ReferenceEqualityComparer.Instance);
@@ -40,16 +43,21 @@ public sealed partial class BattleSystemFree
             FillSearchers(cprfunits[2], rfunits[2], ref rftreePoints2, ref iorigf2, out countrf2);
             RTree1 = KDTreeFree.MakeFromPoints(rtreePoints1, _pool1);
             RTree2 = KDTreeFree.MakeFromPoints(rtreePoints2, _pool2);
+            // The trees and the searchers' points stay as they are for the whole cycle, so every searcher's nearest
+            // candidate is the same whenever it is asked for: all of them are found at once, in an order that makes
+            // each search cheap, and the pairing below hands them out one by one.
+            Nearest(RTree2, rftreePoints1, ref _nearest1);
+            Nearest(RTree1, rftreePoints2, ref _nearest2);
             // In a big battle gathering the points and building the trees is a slice's work of its own.
             if (Now - t1 > 0.005) yield return SlicePause();
             for (int i = 0; i < countrf1; i++)
             {
-                Pair(RTree2, rftreePoints1[i], cprfunits[1][iorigf1[i]], iorig2, cprunits[2]);
+                Pair(_nearest1[i], cprfunits[1][iorigf1[i]], iorig2, cprunits[2]);
                 if (Now - t3 > 0.005) yield return SlicePause();
             }
             for (int i = 0; i < countrf2; i++)
             {
-                Pair(RTree1, rftreePoints2[i], cprfunits[2][iorigf2[i]], iorig1, cprunits[1]);
+                Pair(_nearest2[i], cprfunits[2][iorigf2[i]], iorig1, cprunits[1]);
                 if (Now - t3 > 0.005) yield return SlicePause();
             }
             t2 = Now;
@@ -153,15 +161,20 @@ public sealed partial class BattleSystemFree
         searchers.Clear();
     }
 
-    /// <summary>Gives a searcher the nearest candidate of the other side as its target.</summary>
-    static void Pair(KDTreeFree tree, Vector3 point, SceneObject searcher, int[] iorig, List<SceneObject> candidates)
+    void Nearest(KDTreeFree tree, Vector3[] searchers, ref int[] nearest)
+    {
+        if (nearest.Length < searchers.Length) nearest = new int[searchers.Length];
+        tree.FindNearestAll(searchers, nearest, _queryOrder);
+    }
+
+    /// <summary>Gives a searcher the nearest candidate of the other side (its tree's answer) as its target.</summary>
+    static void Pair(int indmindisti, SceneObject searcher, int[] iorig, List<SceneObject> candidates)
     {
         var sp = Pars(searcher);
         // A searcher that started dying during the slice pauses no longer fights.
         if (sp == null || sp.isDying || sp.isSinking) return;
         // A unit that gave up its last approach still names that target; it attacks only the new one.
         LeaveTarget(searcher, sp);
-        int indmindisti = tree.FindNearest(point);
         var target = indmindisti < 0 ? null : candidates[iorig[indmindisti]];
         var tp = Pars(target!);
         if (tp == null)

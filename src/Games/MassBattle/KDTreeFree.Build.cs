@@ -89,7 +89,7 @@ public sealed partial class KDTreeFree
             if (hasLeft) pending[top++] = (st, split - 1, d + 1, id);
         }
         for (int i = 0; i < n; i++) inds[stIndex + i] = items[i].index;
-        nodes.Seal();
+        nodes.Seal(points);
         return objects[0];
     }
 

@@ -45,6 +45,48 @@ public sealed partial class KDTreeFree
         return bestIndex - 1;
     }
 
+    /// <summary>
+    /// <see cref="FindNearest"/> for every query: <paramref name="results"/>[i] is the answer for
+    /// <paramref name="queries"/>[i], exactly as one search each would give it, ties included.
+    /// </summary>
+    /// <remarks>
+    /// A query is looked up first in a grid of the points (see <see cref="KDTreeGrid"/>), which settles a query from
+    /// inside a crowd at once. The others go to the tree in the order <paramref name="order"/> gives, neighbours one
+    /// after another, each starting from the nearer of what the grid found and the last answer instead of the full
+    /// search bound, so it prunes most of the tree at once. It starts just above that distance, with no point taken
+    /// yet: every point the plain search could answer with is still closer than the start, and the plain search keeps
+    /// the first of equally near points it meets, which this search meets in the same order.
+    /// </remarks>
+    internal void FindNearestAll(ReadOnlySpan<Vector3> queries, Span<int> results, KDTreeQueries order)
+    {
+        if (results.Length < queries.Length) throw new ArgumentException("one result per query", nameof(results));
+        if (_nodes is not { } nodes)
+        {
+            results[..queries.Length].Fill(-2);
+            return;
+        }
+        var grid = nodes.grid;
+        grid.Build(nodes.points, nodes.count);
+        int last = -1;
+        foreach (int i in order.Order(queries))
+        {
+            var pt = queries[i];
+            float bestSqSoFar = SearchBoundSq;
+            int bestIndex = -1;
+            if (!grid.Search(nodes, pt, ref bestSqSoFar, ref bestIndex))
+            {
+                float start = bestIndex >= 0 ? MathF.BitIncrement(bestSqSoFar) : SearchBoundSq;
+                if (last >= 0) start = MathF.Min(start, MathF.BitIncrement(nodes.DistSq(last, pt)));
+                bestSqSoFar = MathF.Min(start, SearchBoundSq);
+                bestIndex = -1;
+                nodes.Search(_node, pt, ref bestSqSoFar, ref bestIndex);
+            }
+            results[i] = bestIndex - 1;
+            // The sentinel makes a poor start: it is further than the bound from every query on the field.
+            last = bestIndex > 0 ? bestIndex : -1;
+        }
+    }
+
     void Search(Vector3 pt, ref float bestSqSoFar, ref int bestIndex)
     {
         if (_nodes is { } nodes) nodes.Search(_node, pt, ref bestSqSoFar, ref bestIndex);

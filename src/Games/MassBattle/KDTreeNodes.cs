@@ -31,14 +31,29 @@ internal sealed class KDTreeNodes
 
     readonly Node[] _nodes;
     readonly Box[] _boxes;
+    // Each node's parent (-1 at the root) and the node of each pivot index, for the order of visits (VisitedBefore).
+    readonly int[] _parent, _nodeOf;
     int _count;
     int _depth;
+    // The array the tree was built from, by pivot index.
+    Vector3[] _points = [];
 
     public KDTreeNodes(int capacity)
     {
         _nodes = new Node[capacity];
         _boxes = new Box[capacity];
+        _parent = new int[capacity];
+        _nodeOf = new int[capacity];
     }
+
+    /// <summary>The grid of the batch search over this build's points, made by the first batch.</summary>
+    public KDTreeGrid grid { get; } = new();
+
+    /// <summary>The points by pivot index.</summary>
+    public Vector3[] points => _points;
+
+    /// <summary>Nodes of the current build.</summary>
+    public int count => _count;
 
     public int capacity => _nodes.Length;
 
@@ -47,6 +62,7 @@ internal sealed class KDTreeNodes
     {
         _count = 0;
         _depth = 0;
+        grid.Forget();
     }
 
     /// <summary>Appends the next node in pre-order and returns its number.</summary>
@@ -62,12 +78,17 @@ internal sealed class KDTreeNodes
 
     public void SetRight(int node, int right) => _nodes[node].right = right;
 
-    /// <summary>Computes the boxes, children before parents (later in pre-order means deeper).</summary>
-    public void Seal()
+    /// <summary>Computes the boxes, children before parents (later in pre-order means deeper), and keeps the points by pivot index.</summary>
+    public void Seal(Vector3[] points)
     {
+        _points = points;
+        if (_count > 0) _parent[0] = -1;
         for (int i = _count - 1; i >= 0; i--)
         {
             ref var n = ref _nodes[i];
+            _nodeOf[n.pivotIndex] = i;
+            if (n.left >= 0) _parent[n.left] = i;
+            if (n.right >= 0) _parent[n.right] = i;
             var lo = Vector128.Create(n.x, n.y, n.z, 0f);
             var hi = lo;
             if (n.left >= 0)
@@ -91,6 +112,51 @@ internal sealed class KDTreeNodes
         var g = Vector128.MaxNative(b.lo - q, Vector128<float>.Zero) + Vector128.MaxNative(q - b.hi, Vector128<float>.Zero);
         g *= g;
         return g.GetElement(0) + g.GetElement(1) + g.GetElement(2);
+    }
+
+    /// <summary>
+    /// Whether the search from <paramref name="pt"/> meets the point of pivot index <paramref name="a"/> before that
+    /// of <paramref name="b"/>: a node comes before everything below it, and below their last common node the side
+    /// the query lies on (child 0 on the plane) comes first, whatever is skipped on the way.
+    /// </summary>
+    public bool VisitedBefore(int a, int b, Vector3 pt)
+    {
+        int na = _nodeOf[a], nb = _nodeOf[b];
+        if (na == nb) return false;
+        int da = Depth(na), db = Depth(nb);
+        // The child of the common node on each one's way up.
+        int ca = -1, cb = -1;
+        while (da > db) { ca = na; na = _parent[na]; da--; }
+        while (db > da) { cb = nb; nb = _parent[nb]; db--; }
+        while (na != nb)
+        {
+            ca = na;
+            na = _parent[na];
+            cb = nb;
+            nb = _parent[nb];
+        }
+        if (ca < 0) return true;
+        if (cb < 0) return false;
+        ref Node common = ref _nodes[na];
+        float planeDist = pt[common.axis] - common.split;
+        int near = planeDist > 0 ? common.right : common.left;
+        return ca == near;
+    }
+
+    int Depth(int node)
+    {
+        int d = 0;
+        for (int p = _parent[node]; p >= 0; p = _parent[p]) d++;
+        return d;
+    }
+
+    /// <summary>The squared distance from a query to the point of a pivot index, worked out as the search works it out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float DistSq(int pivotIndex, Vector3 pt)
+    {
+        var p = _points[pivotIndex];
+        float dx = p.x - pt.x, dy = p.y - pt.y, dz = p.z - pt.z;
+        return dx * dx + dy * dy + dz * dz;
     }
 
     /// <summary>Depth-first nearest search from a node: the near child first, the far one after it, as a recursive descent would.</summary>

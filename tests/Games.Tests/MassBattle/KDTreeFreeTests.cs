@@ -100,14 +100,37 @@ public sealed class KDTreeFreeTests
             var pooled = KDTreeFree.MakeFromPoints(points, pool);
             Assert.Equal(plain.Dump(0), fresh.Dump(0));
             Assert.Equal(plain.Dump(0), pooled.Dump(0));
-            for (int q = 0; q < 300; q++)
+            var queries = new Vector3[300];
+            for (int q = 0; q < queries.Length; q++)
             {
                 var query = new Vector3(random.Next(-2, spread + 2), random.Next(-2, 4), random.Next(-2, spread + 2)) * 0.5f;
+                queries[q] = query;
                 int expected = plain.FindNearest(query);
                 Assert.Equal(expected, fresh.FindNearest(query));
                 Assert.Equal(expected, pooled.FindNearest(query));
             }
+            // The batch (the grid's rings, or the tree starting from a neighbour's answer) gives every query the same
+            // answer, from among the points and from across a gap beside them.
+            var across = queries.Select(q => q + new Vector3(random.Next(-2, 3) * spread, 0, random.Next(-1, 2) * spread * 0.5f));
+            Vector3[] batch = [.. queries, .. across];
+            var all = new int[batch.Length];
+            pooled.FindNearestAll(batch, all, new KDTreeQueries());
+            Assert.Equal(batch.Select(plain.FindNearest), all);
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_batch_of_searches_finds_nothing_where_single_searches_find_nothing(int points)
+    {
+        // Queries beyond the search bound, on one spot, and two near ones with one point between them, in one batch.
+        var tree = KDTreeFree.MakeFromPoints(Enumerable.Range(0, points).Select(i => new Vector3(i, 0, 0)).ToArray());
+        Vector3[] queries = [new(40_000, 0, 0), new(2, 0, 0), new(2, 0, 0), new(-40_000, 0, 3), new(1.5f, 0, 0), new(2.5f, 0, 0)];
+        var all = new int[queries.Length];
+        tree.FindNearestAll(queries, all, new KDTreeQueries());
+        Assert.Equal(queries.Select(tree.FindNearest), all);
     }
 
     static Vector3[] RandomPoints(System.Random random, int count, int spread)
