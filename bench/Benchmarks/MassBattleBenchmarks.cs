@@ -56,7 +56,8 @@ public static class MassBattleFrames
     /// <param name="report">The figures, as lines of text.</param>
     /// <param name="measuredFrames">Frames timed once the battle is in full swing.</param>
     /// <param name="quickSpawn">Whether the spawn points place all their units at once (as the window benchmark does) instead of one a frame.</param>
-    public static Runtime Start(int unitsPerSide, bool separation, out string report, int measuredFrames = 1200, bool quickSpawn = false)
+    /// <param name="toTheEnd">Whether to go on after the measured frames and time every frame until one army is wiped out.</param>
+    public static Runtime Start(int unitsPerSide, bool separation, out string report, int measuredFrames = 1200, bool quickSpawn = false, bool toTheEnd = false)
     {
         var text = new System.Text.StringBuilder();
         var runtime = new Runtime(new RuntimeOptions { platform = new HeadlessPlatform(), clock = new SystemClock(), logSink = new MemoryLogSink(), seed = 7 });
@@ -126,8 +127,58 @@ public static class MassBattleFrames
             $"memory: the empty field {before / 1024.0 / 1024.0:F1} MB, the armies {(heap - before) / 1024.0 / 1024.0:F1} MB more = {(heap - before) / (double)System.Math.Max(1, inScene - unitsBefore):F0} B per unit in the scene ({alive} fighting, {inScene - alive} sinking); allocated while spawning {(allocatedWarm - allocatedBefore) / (double)(2 * unitsPerSide):F0} B per unit"));
         text.AppendLine(FormattableString.Invariant(
             $"allocated per measured frame {allocatedFrames / (double)measuredFrames / 1024.0:F1} KB; GCs during the measured frames: gen0 {GC.CollectionCount(0) - gen0}, gen2 {GC.CollectionCount(2) - gen2}"));
+        if (toTheEnd) FightToTheEnd(runtime, battle, text);
         report = text.ToString();
         return runtime;
+    }
+
+    /// <summary>
+    /// Times every frame from here until one army has nobody left standing (or an hour of game time has passed), and
+    /// reports them: the melee's frames (while a tenth of the standing units attack) and all of them.
+    /// </summary>
+    static void FightToTheEnd(Runtime runtime, BattleSystemFree battle, System.Text.StringBuilder text)
+    {
+        var all = new List<double>();
+        var melee = new List<double>();
+        var sw = Stopwatch.StartNew();
+        int limit = 60 * 60 * 60;
+        (int one, int two, int attacking) standing = Standing(battle);
+        while (all.Count < limit && standing.one > 0 && standing.two > 0)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.Step(FrameSeconds);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            all.Add(ms);
+            if (standing.attacking * 10 >= standing.one + standing.two) melee.Add(ms);
+            if (all.Count % 30 == 0) standing = Standing(battle);
+        }
+        text.AppendLine(FormattableString.Invariant(
+            $"fought to the end: {all.Count} more frames ({all.Count * FrameSeconds:F0} s of game time, {sw.Elapsed.TotalSeconds:F0} s of real time); standing {standing.one} and {standing.two}"));
+        text.AppendLine("  in melee: " + Percentiles(melee));
+        text.AppendLine("  every frame: " + Percentiles(all));
+    }
+
+    static string Percentiles(List<double> frames)
+    {
+        if (frames.Count == 0) return "no frames";
+        var sorted = frames.Order().ToArray();
+        return FormattableString.Invariant(
+            $"{sorted.Length} frames, median {sorted[sorted.Length / 2]:F2} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F2} ms, max {sorted[^1]:F2} ms");
+    }
+
+    static (int, int, int) Standing(BattleSystemFree battle)
+    {
+        int one = 0, two = 0, attacking = 0;
+        foreach (var go in battle.unitss)
+        {
+            if (go == null) continue;
+            var u = go.GetComponent<UnitParsFree>()!;
+            if (u.isDying || u.isSinking) continue;
+            if (u.alliance == 1) one++;
+            else if (u.alliance == 2) two++;
+            if (u.isAttacking) attacking++;
+        }
+        return (one, two, attacking);
     }
 
     /// <summary>The bytes of live objects: a full compacting collection first, so the holes spawning leaves between them do not count.</summary>

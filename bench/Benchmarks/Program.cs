@@ -7,9 +7,9 @@ public static class Program
 {
     /// <summary>Entry point.</summary>
     /// <remarks>
-    /// <c>mass-battle-frames [UNITS_PER_SIDE] [on|off] [quick]</c> runs the mass battle's own frame measurement once,
+    /// <c>mass-battle-frames [UNITS_PER_SIDE] [on|off] [quick] [end]</c> runs the mass battle's own frame measurement once,
     /// with and without agent separation (or only as given), without BenchmarkDotNet's repetitions; <c>quick</c> places
-    /// the armies at once instead of a unit a frame. <c>mass-battle-ending [SCENE|both] [SEEDS] [clock] [trace]</c>
+    /// the armies at once instead of a unit a frame; <c>end</c> goes on timing every frame until one army is wiped out. <c>mass-battle-ending [SCENE|both] [SEEDS] [clock] [trace]</c>
     /// plays "Level 13" and "Mass Battle" (or the scene named) on seeds 1 to 5 (or 1 to SEEDS) to their end, on the frame
     /// clock (or the machine's), writing the armies' states every 30 s with <c>trace</c>. Anything else goes to BenchmarkDotNet.
     /// </remarks>
@@ -21,7 +21,7 @@ public static class Program
             bool[] modes = args.Length > 2 ? [args[2] != "off"] : [true, false];
             foreach (bool separation in modes)
             {
-                using var runtime = MassBattleFrames.Start(perSide, separation, out var report, quickSpawn: args.Contains("quick"));
+                using var runtime = MassBattleFrames.Start(perSide, separation, out var report, quickSpawn: args.Contains("quick"), toTheEnd: args.Contains("end"));
                 Console.WriteLine(report);
             }
             return;
