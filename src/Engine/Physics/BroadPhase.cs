@@ -54,6 +54,13 @@ internal sealed class BroadPhase<T> where T : class
         return proxy;
     }
 
+    /// <summary>
+    /// Updates the box of an item of the grid that stays in its columns, safely from several threads for different
+    /// proxies (see <see cref="UniformGrid{T}.MoveInColumns"/>); false when only <see cref="Move"/> can take the change.
+    /// </summary>
+    public bool MoveInColumns(int proxy, in Aabb box, ref float low, ref float high) =>
+        proxy >= 0 && !IsLarge(box) && grid.MoveInColumns(proxy, box, ref low, ref high);
+
     public void Query(in Aabb box, List<T> into)
     {
         tree.Query(box, into);

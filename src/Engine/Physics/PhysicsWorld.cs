@@ -41,9 +41,11 @@ internal sealed partial class PhysicsWorld : PhysicsWorldBase<Collider, Rigidbod
     // this thread.
     Vector3[] _syncMoves = [];
     byte[] _syncState = [];
+    // The heights each chunk's moves reached in the broad phase's grid, taken in once the chunks are done.
+    float[] _chunkLow = [], _chunkHigh = [];
     Action<int>? _refreshChunk;
 
-    const byte Unchanged = 0, Refreshed = 1, LeftForThisThread = 2;
+    const byte Unchanged = 0, Refreshed = 1, LeftForThisThread = 2, MovedInColumns = 3;
 
     private protected override void SyncMoved(List<int> slots)
     {
@@ -65,11 +67,15 @@ internal sealed partial class PhysicsWorld : PhysicsWorldBase<Collider, Rigidbod
             _syncMoves = new Vector3[size];
             _syncState = new byte[size];
         }
-        FrameWorkers.For((n + SyncChunk - 1) / SyncChunk, _refreshChunk ??= RefreshChunk);
+        int chunks = (n + SyncChunk - 1) / SyncChunk;
+        Growth.Fit(ref _chunkLow, chunks);
+        Growth.Fit(ref _chunkHigh, chunks);
+        FrameWorkers.For(chunks, _refreshChunk ??= RefreshChunk);
+        for (int c = 0; c < chunks; c++) _broadPhase.grid.TakeReach(_chunkLow[c], _chunkHigh[c]);
         for (int k = 0; k < n; k++)
         {
             byte state = _syncState[k];
-            if (state == Unchanged) continue;
+            if (state is Unchanged or MovedInColumns) continue;
             var c = _colliders[slots[k]];
             if (state == LeftForThisThread)
             {
@@ -84,6 +90,7 @@ internal sealed partial class PhysicsWorld : PhysicsWorldBase<Collider, Rigidbod
     {
         var slots = _movedSlots;
         int from = chunk * SyncChunk, to = System.Math.Min(slots.Count, from + SyncChunk);
+        float low = float.PositiveInfinity, high = float.NegativeInfinity;
         for (int k = from; k < to; k++)
         {
             var c = _colliders[slots[k]];
@@ -93,7 +100,10 @@ internal sealed partial class PhysicsWorld : PhysicsWorldBase<Collider, Rigidbod
                 continue;
             }
             bool moved = c.Refresh(out _syncMoves[k]);
-            _syncState[k] = moved ? Refreshed : Unchanged;
+            // Most of a crowd moves within its grid columns; only those that leave them wait for this thread.
+            _syncState[k] = !moved ? Unchanged : _broadPhase.MoveInColumns(c._proxy, c._aabb, ref low, ref high) ? MovedInColumns : Refreshed;
         }
+        _chunkLow[chunk] = low;
+        _chunkHigh[chunk] = high;
     }
 }

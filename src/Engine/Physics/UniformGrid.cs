@@ -118,6 +118,29 @@ internal sealed class UniformGrid<T> where T : class
         Grow(r);
     }
 
+    /// <summary>
+    /// <see cref="Move"/> for an item whose box stays in the same columns: only its stored box is rewritten, and the
+    /// heights it reaches are added to <paramref name="low"/> and <paramref name="high"/> for <see cref="TakeReach"/>.
+    /// False, with nothing changed, when the box has left its columns. Items of different ids may be moved so on
+    /// several threads at once.
+    /// </summary>
+    public bool MoveInColumns(int id, in Aabb box, ref float low, ref float high)
+    {
+        if (!Range(box).Equals(_ranges[id])) return false;
+        _boxes[id] = box;
+        float l = _overXY ? box.minZ : box.minY, h = _overXY ? box.maxZ : box.maxY;
+        if (l < low) low = l;
+        if (h > high) high = h;
+        return true;
+    }
+
+    /// <summary>Takes in the heights reached by moves made with <see cref="MoveInColumns"/>.</summary>
+    public void TakeReach(float low, float high)
+    {
+        if (low < _low) _low = low;
+        if (high > _high) _high = high;
+    }
+
     void Enter(int u, int v, int id)
     {
         long key = Key(u, v);
