@@ -1,3 +1,4 @@
+using Keepfield.Content.ArenaShooter;
 using Keepfield.Content.Campaign;
 using Keepfield.Content.CastleBattle;
 using Keepfield.Content.CastleBattleOnline;
@@ -19,6 +20,7 @@ public static class GameModules
         new CastleBattleOnlineModule(),
         new FarmModule(),
         new MassBattleModule(),
+        new ArenaShooterModule(),
     ];
 
     /// <summary>The picture the program's window shows as its icon.</summary>
