@@ -11,7 +11,8 @@ public static class Program
     /// with and without agent separation (or only as given), without BenchmarkDotNet's repetitions; <c>quick</c> places
     /// the armies at once instead of a unit a frame; <c>end</c> goes on timing every frame until one army is wiped out. <c>mass-battle-ending [SCENE|both] [SEEDS] [clock] [trace]</c>
     /// plays "Level 13" and "Mass Battle" (or the scene named) on seeds 1 to 5 (or 1 to SEEDS) to their end, on the frame
-    /// clock (or the machine's), writing the armies' states every 30 s with <c>trace</c>. Anything else goes to BenchmarkDotNet.
+    /// clock (or the machine's), writing the armies' states every 30 s with <c>trace</c>. <c>arena-frames</c> times 300 frames of
+    /// the arena's crowd (1,000 enemies) with 0, 1,000, 5,000 and 20,000 shots at once. Anything else goes to BenchmarkDotNet.
     /// </remarks>
     public static void Main(string[] args)
     {
@@ -23,6 +24,18 @@ public static class Program
             {
                 using var runtime = MassBattleFrames.Start(perSide, separation, out var report, quickSpawn: args.Contains("quick"), toTheEnd: args.Contains("end"));
                 Console.WriteLine(report);
+            }
+            return;
+        }
+        if (args.Length > 0 && args[0] == "arena-frames")
+        {
+            foreach (int n in new[] { 0, 1_000, 5_000, 20_000 })
+            {
+                using var host = ArenaShooterBenchmarks.Arena(1_000, n);
+                int flying = host.Read(() => Object.FindObjectsOfType<Keepfield.Games.ArenaShooter.OrbShot>().Length);
+                var sw = System.Diagnostics.Stopwatch.StartNew();
+                for (int i = 0; i < 300; i++) host.Step();
+                Console.WriteLine($"{n} shots ({flying} flying): {sw.Elapsed.TotalMilliseconds / 300:0.00} ms a frame");
             }
             return;
         }

@@ -21,6 +21,9 @@ public sealed class ArenaShooterModule : GameModule
     public override ModeEntry menuEntry => new("Arena button", "Arena", SceneTable.Arena, "Waves of foes, one small craft");
 
     /// <inheritdoc />
+    public override IReadOnlyList<WindowBenchmark> windowBenchmarks => [ArenaShooterWindowBench.benchmark];
+
+    /// <inheritdoc />
     public override void AddArt(ArtCatalog art) => ShooterPictures.AddTo(art);
 
     /// <inheritdoc />

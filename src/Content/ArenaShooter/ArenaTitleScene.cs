@@ -56,25 +56,25 @@ internal sealed class ArenaTitleScene : SceneDefinition
         reset.levelNames = [SceneTable.Level(18)];
         var buttons = new List<SceneObject>
         {
-            ShooterScreens.LoadButton(column.transform, "Level 14 button", "PLAY  LEVEL 14", new Vector3(0, 1.55f, 0), SceneTable.Level(14), click, sounds, 5.2f),
-            ShooterScreens.LoadButton(column.transform, "Level 18 button", "ENDLESS  LEVEL 18", new Vector3(0, 0.3f, 0), SceneTable.Level(18), click, sounds, 5.2f),
+            ShooterScreens.LoadButton(column.transform, "Level 14 button", "PLAY  LEVEL 14", new Vector3(0, 1.6f, 0), SceneTable.Level(14), click, sounds, 5f),
+            ShooterScreens.LoadButton(column.transform, "Level 18 button", "ENDLESS  LEVEL 18", new Vector3(0, 0.45f, 0), SceneTable.Level(18), click, sounds, 5f),
         };
         var saved = new SceneObject("Saved run", column.transform);
-        saved.transform.localPosition = new Vector3(0, -0.45f, 0);
+        saved.transform.localPosition = new Vector3(0, -0.28f, 0);
         ShooterParts.Mesh(saved, "", 0.24f, new Color(0.7f, 0.95f, 0.75f, 1f));
         var label = saved.AddComponent<SavedWaveLabel>();
         label.levelName = SceneTable.Level(18);
         label.waveCount = ShooterLevels.Level18.waves.Length;
         label.repeatFromWave = ShooterLevels.Level18.endless!.repeatFromWave;
-        buttons.Add(ShooterScreens.FunctionButton(column.transform, "Clear button", "CLEAR SAVED RUN", new Vector3(0, -1.25f, 0), column, "ClearProgress", 0, click, sounds, 5.2f));
-        var page = ShooterScreens.Button(column.transform, "Page button", "MORE GAMES", new Vector3(0, -2.4f, 0), 5.2f);
+        buttons.Add(ShooterScreens.FunctionButton(column.transform, "Clear button", "CLEAR SAVED RUN", new Vector3(0, -1.05f, 0), column, "ClearProgress", 0, click, sounds, 5f));
+        var page = ShooterScreens.Button(column.transform, "Page button", "MORE GAMES", new Vector3(0, -2.2f, 0), 5f);
         var open = page.AddComponent<OrbButtonOpenURL>();
         open.urlName = GameSettings.GetString(PageSetting);
         open.soundClick = click;
         open.soundSource = sounds;
         buttons.Add(page);
-        buttons.Add(ShooterScreens.SoundToggle(column.transform, new Vector3(0, -3.55f, 0), music, click, sounds, 5.2f));
-        buttons.Add(ShooterScreens.LoadButton(column.transform, "Back button", "BACK", new Vector3(0, -4.7f, 0), SceneTable.MoreModes, click, sounds, 5.2f));
+        buttons.Add(ShooterScreens.SoundToggle(column.transform, new Vector3(0, -3.35f, 0), music, click, sounds, 5f));
+        buttons.Add(ShooterScreens.LoadButton(column.transform, "Back button", "BACK", new Vector3(0, -4.5f, 0), SceneTable.MoreModes, click, sounds, 5f));
         ShooterScreens.Navigator(column, buttons, inFocus: true);
 
         var hint = new SceneObject("Controls");

@@ -30,8 +30,8 @@ internal static class ShooterBackdrop
         mid.transform.localPosition = new Vector3(0, 0, 3);
         (float x, float y, float size, Color tint)[] clouds =
         [
-            (-6, 2.5f, 11, new Color(0.55f, 0.25f, 0.8f, 0.35f)), (5, -2, 13, new Color(0.15f, 0.55f, 0.75f, 0.3f)),
-            (7, 4, 8, new Color(0.8f, 0.3f, 0.55f, 0.25f)), (-4, -4.5f, 9, new Color(0.25f, 0.35f, 0.85f, 0.28f)),
+            (-6, 2.5f, 12, new Color(0.55f, 0.25f, 0.85f, 0.55f)), (5, -2, 14, new Color(0.15f, 0.55f, 0.8f, 0.45f)),
+            (7, 4, 9, new Color(0.85f, 0.3f, 0.55f, 0.4f)), (-4, -4.5f, 10, new Color(0.25f, 0.35f, 0.9f, 0.45f)),
         ];
         foreach (var (x, y, size, tint) in clouds)
             ShooterArt.Picture(mid.transform, "Nebula", ShooterArt.Sprite(ShooterArt.Nebula, 256, 256, size), -80, tint, new Vector3(x, y, 0));

@@ -42,6 +42,16 @@ internal static class ShooterHud
         return go;
     }
 
+    /// <summary>The music's on and off switch beside the pause button, remembered under "MusicVolume".</summary>
+    public static SceneObject SoundIcon(Transform parent, SceneObject music, AudioClip click, SceneObject sounds)
+    {
+        var go = new SceneObject("Sound button", parent);
+        go.transform.localPosition = new Vector3(8.95f, 5.4f, 0);
+        ShooterScreens.AddSoundToggle(go, music, click, sounds, 0.62f, new Vector2(0.5f, 0.5f), Order);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(0.7f, 0.7f);
+        return go;
+    }
+
     /// <summary>
     /// The inventory bar (tagged "Inventory") at the bottom: three slots, each used with its key (1 to 3) or a click;
     /// the mouse wheel moves a highlight along them and the right button uses the highlighted one.

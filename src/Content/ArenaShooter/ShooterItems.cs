@@ -44,7 +44,7 @@ internal sealed class ShooterItems
         // Drops land turned any way; the picture stays upright. It is the first sprite, so the inventory shows it as the slot's icon.
         var root = SceneObject.CreateTemplate(name);
         root.tag = "Magnet";
-        var icon = ShooterArt.Picture(root.transform, "Icon", ShooterArt.Sprite(art, 64, 64, 0.62f), 5).gameObject;
+        var icon = ShooterArt.Picture(root.transform, "Icon", ShooterArt.Sprite(art, 64, 64, 0.78f), 5).gameObject;
         icon.AddComponent<Upright>().offset = Vector3.zero;
         root.AddComponent<CircleCollider2D>().isTrigger = true;
         var animation = root.AddComponent<Animation>();

@@ -62,8 +62,9 @@ internal sealed class ShooterLevelScene(ShooterLevelPlan plan) : SceneDefinition
         controller.victoryScreen = ShooterScreens.Banner(root, "Victory", "STAGE CLEAR", "every wave beaten", new Color(1f, 0.85f, 0.3f, 1f), 2.6f);
         controller.defeatScreen = ShooterScreens.Banner(root, "Defeat", "CRAFT LOST", "the arena keeps its score", new Color(1f, 0.4f, 0.4f, 1f), 2.6f);
         controller.gameOverScreen = ShooterScreens.GameOver(root, controllerObject, plan.scene, click, sounds);
-        controller.optionsScreen = ShooterScreens.Options(root, controllerObject, music, plan.scene, click, sounds);
+        controller.optionsScreen = ShooterScreens.Options(root, controllerObject, plan.scene, click, sounds);
         controller.optionsButton = ShooterHud.PauseButton(root, controllerObject, click, sounds);
+        ShooterHud.SoundIcon(root, music, click, sounds);
         controller.inventoryMenu = ShooterHud.Inventory(root, click, sounds);
         controller.saveProgress = plan.saveProgress;
         controller.audioWave = ShooterArt.Clip(ShooterArt.SoundWave, 0.9f);

@@ -19,9 +19,9 @@ internal static class ShooterScreens
     {
         var go = new SceneObject(name, parent);
         go.transform.localPosition = at;
-        ShooterArt.Picture(go.transform, "Face", ShooterArt.Sprite(ShooterArt.Button, 256, 64, width), Order + 1, tint ?? ButtonTint);
+        ShooterArt.Picture(go.transform, "Face", ShooterArt.Sprite(ShooterArt.Button, 320, 64, width), Order + 1, tint ?? ButtonTint);
         ShooterParts.Mesh(new SceneObject("Label", go.transform), label, 0.3f, Color.white);
-        go.AddComponent<BoxCollider2D>().size = new Vector2(width, width / 4);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(width, width / 5);
         return go;
     }
 
@@ -71,13 +71,14 @@ internal static class ShooterScreens
         return menu;
     }
 
-    /// <summary>A glass panel of a size with a title at its top.</summary>
-    public static SceneObject Panel(Transform parent, string name, string title, Vector2 size, Color titleColor)
+    /// <summary>A glass panel of a size centred at a height, with a title at its top when one is given.</summary>
+    public static SceneObject Panel(Transform parent, string name, string title, Vector2 size, Color titleColor, float y = 0)
     {
         var go = new SceneObject(name, parent);
         var panel = ShooterArt.Picture(go.transform, "Panel", ShooterArt.Sprite(ShooterArt.Panel, 256, 192, size.x), Order, new Color(1, 1, 1, 0.95f));
         panel.transform.localScale = new Vector3(1, size.y / (size.x * 0.75f), 1);
-        ShooterParts.ShadowedText(go.transform, "Title", title, 0.75f, titleColor, new Vector3(0, size.y / 2 - 0.75f, 0));
+        panel.transform.localPosition = new Vector3(0, y, 0);
+        if (title.Length > 0) ShooterParts.ShadowedText(go.transform, "Title", title, 0.75f, titleColor, new Vector3(0, y + size.y / 2 - 0.75f, 0));
         return go;
     }
 
@@ -94,19 +95,22 @@ internal static class ShooterScreens
 
     /// <summary>
     /// The results board: the score under "Base/Score", then continue (time runs again, and the campaign goes on),
-    /// retry and back to the arena; it reports the level's end when it shows.
+    /// retry and back to the arena; it reports the level's end when it shows. It sits low, under the level
+    /// controller's "Victory!" or "Defeat", which heads it.
     /// </summary>
     public static SceneObject GameOver(Transform parent, SceneObject controller, string level, AudioClip click, SceneObject sounds)
     {
-        var go = Panel(parent, "Game over", "RESULTS", new Vector2(8, 7), ShooterScreens.Highlight);
+        const float y = -1.1f;
+        var go = Panel(parent, "Game over", "", new Vector2(8, 6.2f), Highlight, y);
         var scoreBase = new SceneObject("Base", go.transform);
-        ShooterParts.Mesh(new SceneObject("Caption", scoreBase.transform), "FINAL SCORE", 0.32f, new Color(0.7f, 0.85f, 1f, 1f)).transform.localPosition = new Vector3(0, 1.6f, 0);
-        ShooterParts.ShadowedText(scoreBase.transform, "Score", "0", 0.9f, Color.white, new Vector3(0, 0.85f, 0));
+        scoreBase.transform.localPosition = new Vector3(0, y, 0);
+        ShooterParts.Mesh(new SceneObject("Caption", scoreBase.transform), "FINAL SCORE", 0.32f, new Color(0.7f, 0.85f, 1f, 1f)).transform.localPosition = new Vector3(0, 2.35f, 0);
+        ShooterParts.ShadowedText(scoreBase.transform, "Score", "0", 0.9f, Color.white, new Vector3(0, 1.6f, 0));
         var buttons = new[]
         {
-            FunctionButton(go.transform, "Continue button", "CONTINUE", new Vector3(0, -0.4f, 0), controller, "GameSpeed", 1, click, sounds),
-            LoadButton(go.transform, "Retry button", "RETRY", new Vector3(0, -1.55f, 0), level, click, sounds),
-            LoadButton(go.transform, "Arena button", "ARENA", new Vector3(0, -2.7f, 0), SceneTable.Arena, click, sounds),
+            FunctionButton(go.transform, "Continue button", "CONTINUE", new Vector3(0, y + 0.5f, 0), controller, "GameSpeed", 1, click, sounds),
+            LoadButton(go.transform, "Retry button", "RETRY", new Vector3(0, y - 0.65f, 0), level, click, sounds),
+            LoadButton(go.transform, "Arena button", "ARENA", new Vector3(0, y - 1.8f, 0), SceneTable.Arena, click, sounds),
         };
         Navigator(go, buttons, inFocus: false);
         go.AddComponent<ShooterOutcome>();
@@ -115,20 +119,19 @@ internal static class ShooterScreens
     }
 
     /// <summary>
-    /// The pause screen: resume at normal or double speed (each closes the options, then sets the speed), the sound
-    /// toggle, restart, and back to the arena.
+    /// The pause screen: resume at normal or double speed (each closes the options, then sets the speed), restart, and
+    /// back to the arena.
     /// </summary>
-    public static SceneObject Options(Transform parent, SceneObject controller, SceneObject music, string level, AudioClip click, SceneObject sounds)
+    public static SceneObject Options(Transform parent, SceneObject controller, string level, AudioClip click, SceneObject sounds)
     {
-        var go = Panel(parent, "Options", "PAUSED", new Vector2(8, 8.4f), new Color(0.5f, 0.9f, 1f, 1f));
-        var normal = FunctionButton(go.transform, "Resume button", "RESUME", new Vector3(0, 1.9f, 0), controller, "ToggleOptions", 0, click, sounds);
+        var go = Panel(parent, "Options", "PAUSED", new Vector2(8, 7), new Color(0.5f, 0.9f, 1f, 1f));
+        var normal = FunctionButton(go.transform, "Resume button", "RESUME", new Vector3(0, 1.3f, 0), controller, "ToggleOptions", 0, click, sounds);
         AddFunction(normal, controller, "GameSpeed", 1, null, null);
-        var fast = FunctionButton(go.transform, "Fast button", "RESUME AT 2x SPEED", new Vector3(0, 0.8f, 0), controller, "ToggleOptions", 0, click, sounds);
+        var fast = FunctionButton(go.transform, "Fast button", "RESUME AT 2x SPEED", new Vector3(0, 0.2f, 0), controller, "ToggleOptions", 0, click, sounds);
         AddFunction(fast, controller, "GameSpeed", 2, null, null);
-        var sound = SoundToggle(go.transform, new Vector3(0, -0.3f, 0), music, click, sounds);
-        var restart = LoadButton(go.transform, "Restart button", "RESTART", new Vector3(0, -1.4f, 0), level, click, sounds);
-        var leave = LoadButton(go.transform, "Arena button", "ARENA", new Vector3(0, -2.5f, 0), SceneTable.Arena, click, sounds);
-        Navigator(go, [normal, fast, sound, restart, leave], inFocus: false);
+        var restart = LoadButton(go.transform, "Restart button", "RESTART", new Vector3(0, -0.9f, 0), level, click, sounds);
+        var leave = LoadButton(go.transform, "Arena button", "ARENA", new Vector3(0, -2f, 0), SceneTable.Arena, click, sounds);
+        Navigator(go, [normal, fast, restart, leave], inFocus: false);
         go.SetActive(false);
         return go;
     }
@@ -142,9 +145,19 @@ internal static class ShooterScreens
         var go = Button(parent, "Sound button", "SOUND", at, width);
         go.transform.Find("Label")!.localPosition = new Vector3(-0.35f, 0, 0);
         // The pivot puts the speaker beside the label, though the picture is the button's own.
-        Sprite Speaker(string key) => ShooterArt.Sprite(key, 64, 64, 0.62f, new Vector2(-0.9f, 0.5f));
+        AddSoundToggle(go, music, click, sounds, 0.62f, new Vector2(-0.9f, 0.5f), Order + 2);
+        return go;
+    }
+
+    /// <summary>
+    /// Makes an object a sound toggle of two states, music on and off, shown on the object's own picture; it takes the
+    /// stored state when it wakes, so it must be on an object that is active when the scene starts.
+    /// </summary>
+    public static OrbToggleSound AddSoundToggle(SceneObject go, SceneObject music, AudioClip click, SceneObject sounds, float size, Vector2 pivot, int order)
+    {
+        Sprite Speaker(string key) => ShooterArt.Sprite(key, 64, 64, size, pivot);
         var own = go.AddComponent<SpriteRenderer>();
-        own.sortingOrder = Order + 2;
+        own.sortingOrder = order;
         var toggle = go.AddComponent<OrbToggleSound>();
         toggle.soundObject = music;
         toggle.soundClick = click;
@@ -155,6 +168,6 @@ internal static class ShooterScreens
             new SoundState { soundVolume = 0, soundSprite = Speaker(ShooterArt.SoundOff) },
         ];
         own.sprite = toggle.soundStates[0].soundSprite;
-        return go;
+        return toggle;
     }
 }

@@ -17,11 +17,11 @@ internal sealed class ShooterWeapons
 
     public ShooterWeapons(ShooterEffects fx)
     {
-        var bolt = Shot("Bolt", ShooterArt.Bolt, 64, 16, 0.55f, 16, 26, 30, damage: 4, fx);
-        var pellet = Shot("Pellet", ShooterArt.Pellet, 32, 32, 0.32f, 13, 18, 10, damage: 3.5f, fx);
-        var needle = Shot("Needle", ShooterArt.Needle, 64, 16, 0.7f, 30, 30, 0, damage: 0.9f, fx, removeOnContact: false, removeAfter: 0.45f);
-        var weaveA = Shot("Weave", ShooterArt.Weave, 32, 32, 0.36f, 14, 20, 12, damage: 5, fx, sine: (30, 9, 0));
-        var weaveB = Shot("Weave", ShooterArt.Weave, 32, 32, 0.36f, 14, 20, 12, damage: 5, fx, sine: (30, 9, MathF.PI / 9));
+        var bolt = Shot("Bolt", ShooterArt.Bolt, 64, 16, 0.8f, 16, 26, 30, damage: 4, fx);
+        var pellet = Shot("Pellet", ShooterArt.Pellet, 32, 32, 0.5f, 13, 18, 10, damage: 3.5f, fx);
+        var needle = Shot("Needle", ShooterArt.Needle, 64, 16, 1f, 30, 30, 0, damage: 0.9f, fx, removeOnContact: false, removeAfter: 0.45f);
+        var weaveA = Shot("Weave", ShooterArt.Weave, 32, 32, 0.52f, 14, 20, 12, damage: 5, fx, sine: (30, 9, 0));
+        var weaveB = Shot("Weave", ShooterArt.Weave, 32, 32, 0.52f, 14, 20, 12, damage: 5, fx, sine: (30, 9, MathF.PI / 9));
 
         craft =
         [
@@ -33,8 +33,8 @@ internal sealed class ShooterWeapons
             Weapon("Lance", [(0.5f, 0, 0, needle)], rate: 0.035f, ShooterArt.SoundNeedle, burst: (6, 0.2f)),
         ];
 
-        var enemyBolt = Shot("Enemy bolt", ShooterArt.EnemyBolt, 64, 16, 0.5f, 5, 8, 3, damage: 6, fx, target: "Player");
-        var enemyOrb = Shot("Enemy orb", ShooterArt.EnemyOrb, 32, 32, 0.42f, 3.5f, 5, 1, damage: 9, fx, target: "Player", removeAfter: 5);
+        var enemyBolt = Shot("Enemy bolt", ShooterArt.EnemyBolt, 64, 16, 0.75f, 5, 8, 3, damage: 6, fx, target: "Player");
+        var enemyOrb = Shot("Enemy orb", ShooterArt.EnemyOrb, 32, 32, 0.6f, 3.5f, 5, 1, damage: 9, fx, target: "Player", removeAfter: 5);
         droneGun = Weapon("Drone gun", [(0.5f, 0, 0, enemyBolt)], rate: 0.16f, ShooterArt.SoundEnemyShot, burst: (3, 1.8f), target: "Player", turret: false);
         wardenGun = Weapon("Warden gun", Enumerable.Range(0, 6).Select(i => (0f, 0f, i * 60f, enemyOrb)).ToArray(),
             rate: 0.5f, ShooterArt.SoundEnemyShot, target: "Player", turret: false, spin: 55);

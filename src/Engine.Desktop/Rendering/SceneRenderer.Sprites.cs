@@ -39,7 +39,8 @@ sealed partial class SceneRenderer
     }
 
     /// <summary>Layers named like backgrounds go first and like foregrounds or UI last; others sit with "Default".</summary>
-    static int LayerRank(string name) => name.ToLowerInvariant() switch
+    /// <remarks>Nearly every sprite is on "Default": that one is told apart without making a lower-case copy of its name.</remarks>
+    static int LayerRank(string name) => name == "Default" ? 0 : name.ToLowerInvariant() switch
     {
         var n when n.Contains("background", StringComparison.Ordinal) || n.Contains("back", StringComparison.Ordinal) => -1,
         var n when n.Contains("foreground", StringComparison.Ordinal) || n.Contains("front", StringComparison.Ordinal) || n == "ui" => 1,

@@ -97,7 +97,9 @@ public sealed class ShooterLevelTests
     {
         using var host = ContentHost.Create();
         host.Load(scene);
-        host.StepSeconds(300);
+        // Flown for the whole time (the title has no craft and just runs).
+        new ShooterPilot(host).FlyUntil(() => false, 300);
+        Assert.Equal(scene, host.Scene());
         Assert.Empty(host.errors);
     }
 }

@@ -35,6 +35,23 @@ public sealed class InputStateTests
         Assert.Equal(["a down 2", "a up 5", "jump 6", "mouse down 7"], w.seen);
     }
 
+    [Theory]
+    [InlineData("Pause", "escape")]
+    [InlineData("Pause", "p")]
+    [InlineData("Pause", "joystick button 7")]
+    [InlineData("Inventory 1", "1")]
+    [InlineData("Inventory 2", "2")]
+    [InlineData("Inventory 3", "3")]
+    public void The_pause_and_item_slot_buttons_go_down_with_their_keys(string button, string key)
+    {
+        using var host = new TestHost();
+        host.Load(() => { });
+        host.KeyDown(key);
+        host.Step();
+        Assert.True(host.Read(() => Input.GetButtonDown(button)));
+        Assert.False(host.Read(() => Input.GetButtonDown(button == "Pause" ? "Inventory 1" : "Pause")));
+    }
+
     [Fact]
     public void Horizontal_is_smoothed_by_get_axis_and_immediate_by_get_axis_raw()
     {

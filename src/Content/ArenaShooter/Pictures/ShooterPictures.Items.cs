@@ -2,21 +2,23 @@ namespace Keepfield.Content.ArenaShooter.Pictures;
 
 internal static partial class ShooterPictures
 {
-    /// <summary>A bolt flying along +x: a white core in a coloured streak.</summary>
+    /// <summary>A bolt flying along +x: a solid white-hot core in a coloured streak.</summary>
     static ImageBuffer Bolt(int w, int h, Color32 c)
     {
         var p = new Pen(w, h);
-        p.Streak(0.5f, 0.15f, 0.85f, 0.5f, c, 0.8f);
-        p.Streak(0.5f, 0.3f, 0.8f, 0.22f, Tint(c, 0.7f), 1f);
+        p.Streak(0.5f, 0.12f, 0.88f, 0.5f, c, 1f);
+        p.RoundedRect(0.18f, 0.3f, 0.7f, 0.4f, 0.1f, Tint(c, 0.5f));
+        p.RoundedRect(0.3f, 0.38f, 0.58f, 0.24f, 0.06f, Color32.white);
         return p.image;
     }
 
-    /// <summary>A round glowing shot.</summary>
+    /// <summary>A round glowing shot: a white core in a bright ring of its colour.</summary>
     static ImageBuffer Orb(int w, int h, Color32 c)
     {
         var p = new Pen(w, h);
-        p.Glow(0.5f, 0.5f, 0.5f, c, 0.8f);
-        p.Circle(0.5f, 0.5f, 0.18f, Tint(c, 0.75f));
+        p.Glow(0.5f, 0.5f, 0.5f, c, 1f);
+        p.Circle(0.5f, 0.5f, 0.27f, Tint(c, 0.35f));
+        p.Circle(0.5f, 0.5f, 0.17f, Color32.white);
         return p.image;
     }
 

@@ -39,13 +39,13 @@ internal static partial class ShooterPictures
         return p.image;
     }
 
-    /// <summary>A button: white, so the navigator's highlight and each screen's tint show on it.</summary>
+    /// <summary>A button: a light rim round dark glass, drawn white so the navigator's highlight and each screen's tint colour it.</summary>
     static ImageBuffer Button(int w, int h)
     {
         var p = new Pen(w, h);
-        p.RoundedRect(0, 0, 1, 1, 0.25f, new Color32(200, 200, 200, 255));
-        p.RoundedRect(0.015f, 0.06f, 0.97f, 0.88f, 0.22f, new Color32(120, 120, 130, 255));
-        p.RoundedRect(0.03f, 0.1f, 0.94f, 0.4f, 0.15f, new Color32(165, 165, 175, 255));
+        p.RoundedRect(0, 0, 1, 1, 0.22f, new Color32(230, 230, 230, 255));
+        p.RoundedRect(0.012f, 0.07f, 0.976f, 0.86f, 0.19f, new Color32(70, 70, 80, 255));
+        p.RoundedRect(0.02f, 0.1f, 0.96f, 0.36f, 0.14f, new Color32(115, 115, 125, 255));
         return p.image;
     }
 
@@ -98,7 +98,7 @@ internal static partial class ShooterPictures
                 float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
                 if (d >= 1) continue;
                 float n = noise.Get(x, y).r / 255f;
-                float a = MathF.Max(0, n - 0.35f) * 1.6f * (1 - d) * (1 - d);
+                float a = MathF.Max(0, n - 0.3f) * 2.2f * (1 - d * d);
                 image.Blend(x, y, Color32.white, MathF.Min(1, a));
             }
         return image;

@@ -44,7 +44,7 @@ internal static partial class ShooterPictures
         art.Add(ShooterArt.BarFill, 64, 16, BarFill);
         art.Add(ShooterArt.Slot, 64, 64, Slot);
         art.Add(ShooterArt.Panel, 256, 192, Panel);
-        art.Add(ShooterArt.Button, 256, 64, Button);
+        art.Add(ShooterArt.Button, 320, 64, Button);
         art.Add(ShooterArt.SoundOn, 64, 64, (w, h) => Speaker(w, h, on: true));
         art.Add(ShooterArt.SoundOff, 64, 64, (w, h) => Speaker(w, h, on: false));
         art.Add(ShooterArt.Pause, 64, 64, PauseIcon);
