@@ -12,7 +12,8 @@ public static class Program
     /// the armies at once instead of a unit a frame; <c>end</c> goes on timing every frame until one army is wiped out. <c>mass-battle-ending [SCENE|both] [SEEDS] [clock] [trace]</c>
     /// plays "Level 13" and "Mass Battle" (or the scene named) on seeds 1 to 5 (or 1 to SEEDS) to their end, on the frame
     /// clock (or the machine's), writing the armies' states every 30 s with <c>trace</c>. <c>arena-frames</c> times 300 frames of
-    /// the arena's crowd (1,000 enemies) with 0, 1,000, 5,000 and 20,000 shots at once. Anything else goes to BenchmarkDotNet.
+    /// the arena's crowd (1,000 enemies) with 0, 1,000, 5,000 and 20,000 shots at once. <c>online-traffic [UNITS]</c> measures
+    /// what the online battle's host sends while UNITS (200) troops fight. Anything else goes to BenchmarkDotNet.
     /// </remarks>
     public static void Main(string[] args)
     {
@@ -45,6 +46,12 @@ public static class Program
             string[] scenes = words.Length > 0 && words[0] != "both" ? [words[0]] : ["Level 13", "Mass Battle"];
             int seeds = words.Length > 1 && int.TryParse(words[1], out int s) && s > 0 ? s : 5;
             MassBattleEnding.Run(scenes, Enumerable.Range(1, seeds).ToArray(), limitSeconds: 3600, args.Contains("clock"), args.Contains("trace"), Console.Out);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "online-traffic")
+        {
+            int units = args.Length > 1 && int.TryParse(args[1], out int u) && u >= 0 ? u : 200;
+            OnlineTraffic.Run(units, seconds: 20, Console.Out);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -34,11 +34,17 @@ public sealed class ClientCall<TBehaviour, TArgs> : NetworkCall where TBehaviour
         server.SendClientCall(behaviour.netIdentity, writer);
     }
 
-    internal override Action Parse(NetworkBehaviour target, NetworkReader reader, NetworkConnection? sender)
+    internal override void Run(NetworkBehaviour target, NetworkReader reader, NetworkConnection? sender)
     {
         var args = _args.Read(reader);
         reader.ExpectEnd();
-        var behaviour = (TBehaviour)target;
-        return () => _body(behaviour, args);
+        try
+        {
+            _body((TBehaviour)target, args);
+        }
+        catch (Exception e)
+        {
+            Failed(target, e);
+        }
     }
 }

@@ -151,12 +151,9 @@ public sealed class ClientSession : NetworkSession
         var moves = identity.networkTransform;
         if (moves != null && ServerTimeNow() is double serverTime)
             moves.AddPose(serverTime - moves.sendInterval, position, rotation.eulerAngles.y);
-        foreach (var b in identity.behaviours)
-        {
-            RunGameCode(b.OnStartClient, $"{b.GetType().Name}.OnStartClient on '{obj.name}'");
-            if (identity.hasAuthority) RunGameCode(b.OnStartAuthority, $"{b.GetType().Name}.OnStartAuthority on '{obj.name}'");
-            if (identity.isLocalPlayer) RunGameCode(b.OnStartLocalPlayer, $"{b.GetType().Name}.OnStartLocalPlayer on '{obj.name}'");
-        }
+        Notify(identity, static b => b.OnStartClient(), nameof(NetworkBehaviour.OnStartClient));
+        if (identity.hasAuthority) Notify(identity, static b => b.OnStartAuthority(), nameof(NetworkBehaviour.OnStartAuthority));
+        if (identity.isLocalPlayer) Notify(identity, static b => b.OnStartLocalPlayer(), nameof(NetworkBehaviour.OnStartLocalPlayer));
     }
 
     void ReadDestroy(NetworkReader reader)

@@ -44,11 +44,17 @@ public sealed class Command<TBehaviour, TArgs> : NetworkCall where TBehaviour : 
         ((ClientSession)session).SendToServer(writer);
     }
 
-    internal override Action Parse(NetworkBehaviour target, NetworkReader reader, NetworkConnection? sender)
+    internal override void Run(NetworkBehaviour target, NetworkReader reader, NetworkConnection? sender)
     {
         var args = _args.Read(reader);
         reader.ExpectEnd();
-        var behaviour = (TBehaviour)target;
-        return () => _body(behaviour, sender, args);
+        try
+        {
+            _body((TBehaviour)target, sender, args);
+        }
+        catch (Exception e)
+        {
+            Failed(target, e);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Keepfield.Engine.Core;
+
 namespace Keepfield.Engine.Net;
 
 /// <summary>
@@ -28,7 +30,12 @@ public abstract class NetworkCall
     /// <summary>The networked behaviour the call runs on.</summary>
     public Type behaviourType { get; }
 
-    /// <summary>Reads the arguments of a message (all of it) and returns the call to run.</summary>
-    /// <exception cref="NetworkMessageException">The arguments cannot be used.</exception>
-    internal abstract Action Parse(NetworkBehaviour target, NetworkReader reader, NetworkConnection? sender);
+    /// <summary>
+    /// Reads the arguments of a message, all of it, and only then runs the call; a failure of the call itself is the
+    /// game's, logged with the call's name, and not the sender's.
+    /// </summary>
+    /// <exception cref="NetworkMessageException">The arguments cannot be used; nothing ran.</exception>
+    internal abstract void Run(NetworkBehaviour target, NetworkReader reader, NetworkConnection? sender);
+
+    private protected void Failed(NetworkBehaviour target, Exception e) => Debug.LogError($"{name} on '{target.name}' failed: {e}");
 }

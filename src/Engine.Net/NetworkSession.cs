@@ -17,6 +17,8 @@ public abstract class NetworkSession : INetTransportListener
     internal readonly Dictionary<uint, NetworkIdentity> spawned = new();
 
     readonly NetworkWriter _callWriter = new(128);
+    /// <summary><see cref="Find"/>, made once for the readers of object references.</summary>
+    private protected readonly Func<uint, NetworkIdentity?> findObject;
 
     private protected NetworkSession(NetworkManager manager, INetTransport transport)
     {
@@ -24,6 +26,7 @@ public abstract class NetworkSession : INetTransportListener
         this.transport = transport;
         runtime = Runtime.Current;
         status = "";
+        findObject = Find;
     }
 
     /// <summary>The scene's network settings and templates.</summary>
@@ -90,16 +93,19 @@ public abstract class NetworkSession : INetTransportListener
         ended?.Invoke(reason);
     }
 
-    /// <summary>Runs game code that a message asked for; its failure is the game's, logged with the call, and not the peer's.</summary>
-    private protected static void RunGameCode(Action action, string what)
+    /// <summary>Tells an object's networked behaviours of a step of its life; a failure is the game's, logged, and the others still hear.</summary>
+    private protected static void Notify(NetworkIdentity identity, Action<NetworkBehaviour> step, string stepName)
     {
-        try
+        foreach (var b in identity.behaviours)
         {
-            action();
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"{what} failed: {e}");
+            try
+            {
+                step(b);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"{b.GetType().Name}.{stepName} on '{identity.name}' failed: {e}");
+            }
         }
     }
 
@@ -120,9 +126,8 @@ public abstract class NetworkSession : INetTransportListener
             throw new NetworkMessageException($"{call.name} for unknown object {netId}");
         }
         var target = BehaviourFor(identity, call);
-        reader.objects = Find;
-        var action = call.Parse(target, reader, null);
-        RunGameCode(action, $"{call.name} on '{identity.name}'");
+        reader.objects = findObject;
+        call.Run(target, reader, null);
     }
 
     private protected static NetworkBehaviour BehaviourFor(NetworkIdentity identity, NetworkCall call)

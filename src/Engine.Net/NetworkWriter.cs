@@ -22,6 +22,17 @@ public sealed class NetworkWriter
     /// <summary>What was written, without copying.</summary>
     public ReadOnlySpan<byte> span => _buffer.AsSpan(0, length);
 
+    /// <summary>The buffer written into; its first <see cref="length"/> bytes are the message.</summary>
+    internal byte[] buffer => _buffer;
+
+    /// <summary>Drops the first bytes written, moving the rest to the front.</summary>
+    internal void Discard(int count)
+    {
+        if (count <= 0) return;
+        Buffer.BlockCopy(_buffer, count, _buffer, 0, length - count);
+        length -= count;
+    }
+
     /// <summary>A copy of what was written.</summary>
     public byte[] ToArray() => span.ToArray();
 

@@ -14,7 +14,9 @@ public sealed partial class ServerSession : NetworkSession
     public const int MaxMessageFromClient = 1024;
 
     readonly Dictionary<int, NetworkConnection> _remote = new();
-    readonly Queue<byte[]> _ownCalls = new();
+    // The host's own client calls, one after another in one buffer, until its client reads them.
+    readonly NetworkWriter _ownCalls = new(1024);
+    readonly Queue<(int start, int length)> _ownQueue = new();
     readonly string _where;
     uint _nextNetId = 1;
     int _accepting;
@@ -67,13 +69,10 @@ public sealed partial class ServerSession : NetworkSession
         if (isPlayer && owner is not null) owner.playerObject = identity;
         spawned[identity.netId] = identity;
 
-        foreach (var b in identity.behaviours)
-        {
-            RunGameCode(b.OnStartServer, $"{b.GetType().Name}.OnStartServer on '{obj.name}'");
-            RunGameCode(b.OnStartClient, $"{b.GetType().Name}.OnStartClient on '{obj.name}'");
-            if (identity.hasAuthority) RunGameCode(b.OnStartAuthority, $"{b.GetType().Name}.OnStartAuthority on '{obj.name}'");
-            if (identity.isLocalPlayer) RunGameCode(b.OnStartLocalPlayer, $"{b.GetType().Name}.OnStartLocalPlayer on '{obj.name}'");
-        }
+        Notify(identity, static b => b.OnStartServer(), nameof(NetworkBehaviour.OnStartServer));
+        Notify(identity, static b => b.OnStartClient(), nameof(NetworkBehaviour.OnStartClient));
+        if (identity.hasAuthority) Notify(identity, static b => b.OnStartAuthority(), nameof(NetworkBehaviour.OnStartAuthority));
+        if (identity.isLocalPlayer) Notify(identity, static b => b.OnStartLocalPlayer(), nameof(NetworkBehaviour.OnStartLocalPlayer));
         var moves = identity.networkTransform;
         if (moves != null) Sent(moves, now);
         foreach (var connection in _remote.Values) SendSpawn(identity, connection);
@@ -83,17 +82,19 @@ public sealed partial class ServerSession : NetworkSession
     internal void SendClientCall(NetworkIdentity identity, NetworkWriter message)
     {
         foreach (var connection in _remote.Values) transport.Send(connection.connectionId, message.span, 0);
-        _ownCalls.Enqueue(message.ToArray());
+        _ownQueue.Enqueue((_ownCalls.length, message.length));
+        _ownCalls.WriteBytes(message.span);
     }
 
     private protected override void AfterPoll()
     {
         // Only the calls queued before this frame: a call made by one of them waits for the next.
-        for (int n = _ownCalls.Count; n > 0 && active; n--)
+        int consumed = 0;
+        for (int n = _ownQueue.Count; n > 0 && active; n--)
         {
-            var message = _ownCalls.Dequeue();
-            var reader = new NetworkReader(message);
-            reader.ReadByte();
+            var (start, length) = _ownQueue.Dequeue();
+            consumed = start + length;
+            var reader = new NetworkReader(_ownCalls.buffer, start + 1, length - 1);
             try
             {
                 RunClientCall(reader, fromOwnQueue: true);
@@ -102,6 +103,14 @@ public sealed partial class ServerSession : NetworkSession
             {
                 Debug.LogError($"The host's own client call could not be read: {e.Message}");
             }
+        }
+        _ownCalls.Discard(consumed);
+        if (consumed == 0) return;
+        int waiting = _ownQueue.Count;
+        for (int i = 0; i < waiting; i++)
+        {
+            var (start, length) = _ownQueue.Dequeue();
+            _ownQueue.Enqueue((start - consumed, length));
         }
     }
 
@@ -170,9 +179,8 @@ public sealed partial class ServerSession : NetworkSession
         var target = BehaviourFor(identity, call);
         if (identity.connectionToClient != from)
             throw new NetworkMessageException($"{call.name} on '{identity.name}', which that player does not own");
-        reader.objects = Find;
-        var action = call.Parse(target, reader, from);
-        RunGameCode(action, $"{call.name} on '{identity.name}'");
+        reader.objects = findObject;
+        call.Run(target, reader, from);
     }
 
     /// <inheritdoc />

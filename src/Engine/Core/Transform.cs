@@ -295,16 +295,21 @@ public sealed class Transform : Component
     /// <summary>The descendant at a path of child names ("Health/Healthbar"), or null.</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part without splitting: animators look their bones up this way every frame.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t._children)
-                if (c.gameObject.name == part && !c._destroyed) { next = c; break; }
+                if (!c._destroyed && part.SequenceEqual(c.gameObject.name)) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     /// <summary>Whether this transform is parent to another at any depth.</summary>
