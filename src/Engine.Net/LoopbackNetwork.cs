@@ -27,6 +27,9 @@ public sealed class LoopbackNetwork
     /// <summary>How every link of this network behaves from now on.</summary>
     public LinkConditions conditions { get; set; } = LinkConditions.Perfect;
 
+    /// <summary>Sees every message sent, before the link delays or loses it: towards the server or not, its channel, its bytes.</summary>
+    public Action<bool, byte, byte[]>? tap { get; set; }
+
     /// <summary>Datagrams lost so far.</summary>
     public int lost { get; private set; }
 

@@ -100,6 +100,7 @@ public sealed class LoopbackTransport : INetTransport
         if (!_links.TryGetValue(connection, out var link) || !link.open) return;
         var copy = message.ToArray();
         _sent += copy.Length;
+        _network.tap?.Invoke(!_isServer, channel, copy);
         if (_isServer) link.SendToClient(LoopbackEventKind.Message, copy, channel);
         else link.SendToServer(LoopbackEventKind.Message, copy, channel);
     }

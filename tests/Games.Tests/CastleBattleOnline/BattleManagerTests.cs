@@ -19,6 +19,8 @@ public sealed class BattleManagerTests
 
         match.Join();
         var host = OnlineMatch.Own(match.host);
+        // The player who just joined counts once its castle is tagged, so the battle does not end at once.
+        Assert.False(match.host.Read(() => GameManagerMultiplayer.battleEnded));
         float before = match.host.Read(() => host.battleDuration);
         match.peers.Step(15);
 
