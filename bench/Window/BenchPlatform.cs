@@ -24,6 +24,8 @@ sealed class BenchPlatform(DesktopPlatform window) : IPlatform
         return new InputFrame { mousePosition = new Engine.Math.Vector2(runtime.screen.width / 2f, runtime.screen.height / 2f) };
     }
 
+    public bool drawsFrames => drawing;
+
     public void Render(Runtime runtime)
     {
         if (!drawing)

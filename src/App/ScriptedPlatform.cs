@@ -29,6 +29,8 @@ sealed class ScriptedPlatform(IPlatform inner, InputScriptPlayer player, Action<
         return null;
     }
 
+    public bool drawsFrames => inner.drawsFrames;
+
     public InputFrame ReadInput(Runtime runtime)
     {
         var live = inner.ReadInput(runtime);

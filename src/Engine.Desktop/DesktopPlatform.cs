@@ -63,6 +63,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// <summary>The window (size, full screen).</summary>
     public DesktopWindow window => _window;
 
+    /// <inheritdoc />
+    public bool drawsFrames => _open;
+
     /// <summary>Opens the window and makes the renderer ready; on failure returns false with the line to show.</summary>
     /// <remarks>The sound device opens once the first frame is on the screen.</remarks>
     public bool Open(out string? error)

@@ -51,6 +51,8 @@ internal static class FrameWorkers
     static readonly ManualResetEventSlim s_wake = new(false, spinCount: 0);
     static int s_busy;
     static Loop? s_loop;
+    // Grows with every Rest, so workers awake since the last loop go to sleep at once.
+    static int s_rests;
 
     /// <summary>How many threads share a loop, the caller's included.</summary>
     public static int threadCount { get; } = System.Math.Clamp(Environment.ProcessorCount, 1, 8);
@@ -83,6 +85,12 @@ internal static class FrameWorkers
         }
     }
 
+    /// <summary>
+    /// Sends workers that stay awake after a loop to sleep at once: nothing more for them comes for a while (the frame
+    /// is being drawn), and their spinning would only take cores from whatever else runs then.
+    /// </summary>
+    public static void Rest() => Interlocked.Increment(ref s_rests);
+
     static void EnsureThreads()
     {
         if (s_threads is not null) return;
@@ -102,17 +110,20 @@ internal static class FrameWorkers
     static void Work()
     {
         Loop? seen = null;
+        int rests = 0;
         while (true)
         {
             var loop = Volatile.Read(ref s_loop);
             if (!ReferenceEquals(loop, seen))
             {
                 seen = loop;
+                rests = Volatile.Read(ref s_rests);
                 loop!.Run();
                 continue;
             }
-            // Awake for a moment, then asleep until the next loop.
-            for (int i = 0; i < SpinBeforeSleep && ReferenceEquals(Volatile.Read(ref s_loop), seen); i++) Thread.SpinWait(20);
+            // Awake for a moment, then asleep until the next loop, or at once when told to rest.
+            for (int i = 0; i < SpinBeforeSleep && ReferenceEquals(Volatile.Read(ref s_loop), seen) && Volatile.Read(ref s_rests) == rests; i++)
+                Thread.SpinWait(20);
             if (ReferenceEquals(Volatile.Read(ref s_loop), seen)) s_wake.Wait();
         }
     }

@@ -10,4 +10,11 @@ public interface IPlatform
 
     /// <summary>Draws the frame (cameras, UI, GUI commands, cursor) and plays its sound.</summary>
     void Render(Runtime runtime);
+
+    /// <summary>
+    /// Whether <see cref="Render"/> draws a picture, which takes long and may take the machine's other cores (a
+    /// software renderer fills pixels on threads of its own): the frame workers then go to sleep before it instead of
+    /// staying awake for a next loop that is a whole drawing away.
+    /// </summary>
+    bool drawsFrames => false;
 }

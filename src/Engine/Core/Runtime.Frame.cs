@@ -67,6 +67,7 @@ public sealed partial class Runtime
             // 10. The immediate-mode GUI is recorded, then the platform draws the frame.
             guiPassStarting?.Invoke();
             Call(_guis, static b => b.OnGUI());
+            if (platform.drawsFrames) FrameWorkers.Rest();
             platform.Render(this);
 
             // 11. End of frame.

@@ -173,6 +173,8 @@ public sealed class InputRecorder
     {
         InputFrame? _frame;
 
+        public bool drawsFrames => inner.drawsFrames;
+
         public InputFrame ReadInput(Runtime runtime)
         {
             var f = inner.ReadInput(runtime);
