@@ -13,12 +13,13 @@ internal static class BattlePointer
         }
     }
 
-    /// <summary>The first collider under the pointer, at any distance.</summary>
+    /// <summary>The first solid collider under the pointer, at any distance.</summary>
+    /// <remarks>A level's trigger zones (goals, passages, levers) are open air to the pointer, so a click on one reaches the ground beneath.</remarks>
     public static bool Cast(out RaycastHit hit)
     {
         hit = default;
         var cam = Camera.main;
-        return cam != null && Physics.Raycast(cam.ScreenPointToRay(Input.mousePosition), out hit);
+        return cam != null && Physics.Raycast(cam.ScreenPointToRay(Input.mousePosition), out hit, float.PositiveInfinity, Physics.AllLayers, QueryTriggerInteraction.Ignore);
     }
 
     /// <summary>The point of the battlefield under the pointer, when the first collider there is the "Battle ground".</summary>

@@ -41,6 +41,25 @@ public sealed class DeploymentTests
         Assert.False(WarningShown(host, battle));
     }
 
+    [Fact]
+    public void A_click_on_a_trigger_zone_over_the_ground_places_the_troop_on_the_ground_beneath()
+    {
+        using var host = new TestHost();
+        var battle = BattleScene.Load(host);
+        host.Do(() =>
+        {
+            var zone = new SceneObject("Goal zone");
+            zone.transform.position = s_field + new Vector3(0, 1, 0);
+            var box = zone.AddComponent<BoxCollider>();
+            box.size = new Vector3(6, 2, 6);
+            box.isTrigger = true;
+        });
+        BattleScene.StartGame(host, battle);
+
+        host.ClickWorld(s_field);
+        Assert.Equal(1, Placed(host));
+    }
+
     [Theory]
     [InlineData(30, true)]
     [InlineData(100, false)]
