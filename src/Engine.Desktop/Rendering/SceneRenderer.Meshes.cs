@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepfield.Engine.Core;
 using Keepfield.Engine.Rendering;
 using Raylib_cs;
 using Camera = Keepfield.Engine.Rendering.Camera;
@@ -43,26 +44,69 @@ sealed partial class SceneRenderer
         _ => MeshShape.Quad,
     };
 
+    // From this many mesh renderers on (a mass battle), the frame workers place, cull and sort them out first.
+    const int ParallelCrowd = 2048;
+    const int CollectChunk = 512;
+
+    /// <summary>What the frame workers found for one renderer of a crowd, for the main thread to take in the renderers' order.</summary>
+    struct Placed
+    {
+        public byte kind;
+        public Matrix4x4 world;
+        public Vector3 centre, extents;
+        public Vector2 size;
+        public float depth, bottom;
+        public Color color;
+    }
+
+    const byte Hidden = 0, Far = 1, Near = 2, OnMainThread = 3;
+
+    Placed[] _placed = [];
+    Action<int>? _placeChunk;
+    // The view the workers place renderers in.
+    RenderList<MeshRenderer>? _placing;
+    ViewFrustum _placingFrustum;
+    int _placingMask;
+    bool _placingCrowd;
+
     void CollectMeshes(Camera camera, RenderRegistry registry, in ViewFrustum frustum)
     {
         var cameraPosition = Numerics(camera.transform.position);
         float shadowReach2 = shadows ? shadowDistance * shadowDistance : -1;
         var terrain = Terrain.activeTerrain;
-        bool crowd = !camera.orthographic && registry.meshRenderers.count >= StandInCrowd;
+        var renderers = registry.meshRenderers;
+        bool crowd = !camera.orthographic && renderers.count >= StandInCrowd;
         int cullingMask = camera.cullingMask;
-        foreach (var renderer in registry.meshRenderers)
+        int n = renderers.count;
+        bool inParallel = n >= ParallelCrowd;
+        if (inParallel) PlaceInParallel(renderers, frustum, cullingMask, crowd);
+        for (int k = 0; k < n; k++)
         {
-            if ((cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
-            var mesh = renderer.drawnMesh;
-            if (mesh is null) continue;
-            var world = renderer.transform.localToWorldMatrix;
-            var box = BoundsTransform.Apply(mesh.bounds, world);
-            var centre = Numerics(box.center);
-            var extents = Numerics(box.extents);
-            float radius = extents.Length();
-            if (!frustum.Visible(centre, radius, out float depth)) continue;
-            if (crowd && depth > StandInDistance && radius < StandInMaxSize && TryStandIn(renderer, mesh, centre, extents)) continue;
-            var parts = mesh.parts;
+            var renderer = renderers[k];
+            Mesh? mesh;
+            Matrix4x4 world;
+            Vector3 centre, extents;
+            float depth, bottom;
+            ref var p = ref inParallel ? ref _placed[k] : ref _notPlaced;
+            if (inParallel && p.kind != OnMainThread)
+            {
+                if (p.kind == Hidden) continue;
+                if (p.kind == Far)
+                {
+                    _standIns.Add(p.centre, p.size, p.color);
+                    continue;
+                }
+                mesh = renderer.drawnMesh!;
+                (world, centre, extents, depth, bottom) = (p.world, p.centre, p.extents, p.depth, p.bottom);
+            }
+            else if (!Place(renderer, frustum, cullingMask, crowd, ref _lastMesh, ref _lastInfo, out mesh, out world, out centre, out extents, out depth, out bottom, ref p))
+                continue;
+            else if (p.kind == Far)
+            {
+                _standIns.Add(p.centre, p.size, p.color);
+                continue;
+            }
+            var parts = mesh!.parts;
             var placed = mesh.primitive is null ? InfoOf(mesh).parts : null;
             bool anyOpaque = false;
             for (int i = 0; i < parts.Length; i++)
@@ -76,7 +120,89 @@ sealed partial class SceneRenderer
             }
             if (shadowReach2 > 0 && anyOpaque && renderer.shadowCasting != ShadowCastingMode.Off &&
                 Vector3.DistanceSquared(centre, cameraPosition) < shadowReach2)
-                AddShadow(box.min.y, centre, Numerics(box.extents), terrain);
+                AddShadow(bottom, centre, extents, terrain);
+        }
+    }
+
+    static Placed _notPlaced;
+
+    /// <summary>
+    /// Where a renderer is drawn: false when it is not (culled, no mesh); otherwise its world matrix, its box and depth,
+    /// and in <paramref name="placed"/> whether it is a far stand-in (with its square and colour) or drawn in full.
+    /// </summary>
+    /// <remarks>Reads the scene only, so the frame workers run it for the renderers of objects at the root.</remarks>
+    bool Place(MeshRenderer renderer, in ViewFrustum frustum, int cullingMask, bool crowd, ref Mesh? lastMesh, ref MeshShapeInfo? lastInfo,
+        out Mesh? mesh, out Matrix4x4 world, out Vector3 centre, out Vector3 extents, out float depth, out float bottom, ref Placed placed)
+    {
+        (world, centre, extents, depth, bottom) = (default, default, default, 0, 0);
+        mesh = null;
+        placed.kind = Hidden;
+        if ((cullingMask & (1 << renderer.gameObject.layer)) == 0) return false;
+        mesh = renderer.drawnMesh;
+        if (mesh is null) return false;
+        world = renderer.transform.localToWorldMatrix;
+        var box = BoundsTransform.Apply(mesh.bounds, world);
+        centre = Numerics(box.center);
+        extents = Numerics(box.extents);
+        bottom = box.min.y;
+        float radius = extents.Length();
+        if (!frustum.Visible(centre, radius, out depth)) return false;
+        if (crowd && depth > StandInDistance && radius < StandInMaxSize && StandIn(renderer, mesh, centre, extents, ref lastMesh, ref lastInfo, out placed.size, out placed.color))
+        {
+            placed.kind = Far;
+            placed.centre = centre;
+            return true;
+        }
+        placed.kind = Near;
+        return true;
+    }
+
+    /// <summary>Places the renderers of a crowd on the frame workers; those of objects under a parent are left for the main thread.</summary>
+    void PlaceInParallel(RenderList<MeshRenderer> renderers, in ViewFrustum frustum, int cullingMask, bool crowd)
+    {
+        int n = renderers.count;
+        if (_placed.Length < n) _placed = new Placed[System.Math.Max(n, _placed.Length * 5 / 4)];
+        _placing = renderers;
+        _placingFrustum = frustum;
+        _placingMask = cullingMask;
+        _placingCrowd = crowd;
+        try
+        {
+            FrameWorkers.For((n + CollectChunk - 1) / CollectChunk, _placeChunk ??= PlaceChunk);
+        }
+        finally
+        {
+            _placing = null;
+            // Nothing more for the workers while this frame is drawn.
+            FrameWorkers.Rest();
+        }
+    }
+
+    void PlaceChunk(int chunk)
+    {
+        var renderers = _placing!;
+        int from = chunk * CollectChunk, to = System.Math.Min(renderers.count, from + CollectChunk);
+        Mesh? lastMesh = null;
+        MeshShapeInfo? lastInfo = null;
+        for (int k = from; k < to; k++)
+        {
+            var renderer = renderers[k];
+            ref var p = ref _placed[k];
+            // A child's world matrix is kept by its transform when worked out, which one thread at a time may do.
+            if (renderer.transform.parent is not null)
+            {
+                p.kind = OnMainThread;
+                continue;
+            }
+            if (Place(renderer, _placingFrustum, _placingMask, _placingCrowd, ref lastMesh, ref lastInfo, out _, out var world, out var centre, out var extents, out float depth, out float bottom, ref p) &&
+                p.kind == Near)
+            {
+                p.world = world;
+                p.centre = centre;
+                p.extents = extents;
+                p.depth = depth;
+                p.bottom = bottom;
+            }
         }
     }
 
@@ -89,9 +215,11 @@ sealed partial class SceneRenderer
         return across * (_orthographicView ? _pixelsPerUnit : _pixelsPerUnit / MathF.Max(depth, 0.01f));
     }
 
-    /// <summary>Draws a far, plain, opaque object as a flat shape in the colour it shows from above (see <see cref="SeenFromAbove"/>).</summary>
-    bool TryStandIn(MeshRenderer renderer, Mesh mesh, Vector3 centre, Vector3 extents)
+    /// <summary>The flat shape a far, plain, opaque object is drawn as, in the colour it shows from above (see <see cref="SeenFromAbove"/>); false for any other.</summary>
+    bool StandIn(MeshRenderer renderer, Mesh mesh, Vector3 centre, Vector3 extents, ref Mesh? lastMesh, ref MeshShapeInfo? lastInfo, out Vector2 size, out Color color)
     {
+        size = default;
+        color = default;
         int materials = renderer.drawnMaterialCount;
         var shared = renderer.GetDrawnMaterial(0);
         for (int i = 0, n = mesh.partCount; i < n; i++)
@@ -99,12 +227,13 @@ sealed partial class SceneRenderer
             var material = i < materials ? renderer.GetDrawnMaterial(i) : shared;
             if (material is not null && (material.mainTexture is not null || material.renderQueue >= 3000 || material.color.a < 1)) return false;
         }
-        var info = InfoOf(mesh);
+        var info = InfoOf(mesh, ref lastMesh, ref lastInfo);
         int biggest = info.biggest;
         var m = biggest < materials ? renderer.GetDrawnMaterial(biggest) : shared;
         var c = info.seenFromAbove * (m is null ? Math.Color.white : m.color);
         var lit = new Math.Color(c.r * _standInLight.X, c.g * _standInLight.Y, c.b * _standInLight.Z, 1);
-        _standIns.Add(centre, new Vector2(2 * MathF.Max(extents.X, extents.Z), 2 * extents.Y), ColorConvert.ToRl(lit));
+        size = new Vector2(2 * MathF.Max(extents.X, extents.Z), 2 * extents.Y);
+        color = ColorConvert.ToRl(lit);
         return true;
     }
 
@@ -118,11 +247,14 @@ sealed partial class SceneRenderer
     MeshShapeInfo? _lastInfo;
 
     /// <summary>The mesh's info; an army's units share a few meshes, so the last one asked for is at hand.</summary>
-    MeshShapeInfo InfoOf(Mesh mesh)
+    MeshShapeInfo InfoOf(Mesh mesh) => InfoOf(mesh, ref _lastMesh, ref _lastInfo);
+
+    /// <summary>The mesh's info, with the last one asked for kept by the caller (each thread keeps its own).</summary>
+    static MeshShapeInfo InfoOf(Mesh mesh, ref Mesh? lastMesh, ref MeshShapeInfo? lastInfo)
     {
-        if (ReferenceEquals(mesh, _lastMesh)) return _lastInfo!;
-        _lastMesh = mesh;
-        return _lastInfo = Lookup(mesh);
+        if (ReferenceEquals(mesh, lastMesh)) return lastInfo!;
+        lastMesh = mesh;
+        return lastInfo = Lookup(mesh);
     }
 
     static MeshShapeInfo Lookup(Mesh mesh)

@@ -10,7 +10,7 @@ namespace Keepfield.Engine.Core;
 /// afterwards, so the next loop of the same frame finds them ready. A loop given while another runtime of the process
 /// is using them runs on its caller alone. The chunks must touch disjoint data and must not use the current runtime.
 /// </remarks>
-internal static class FrameWorkers
+public static class FrameWorkers
 {
     // About two and a half milliseconds (a spin of 20 is close to a microsecond): enough to bridge the gaps between
     // the loops of one frame, short enough that the workers sleep through most of a drawn frame. A quarter of a
