@@ -11,8 +11,9 @@ public static class Program
     /// with and without agent separation (or only as given), without BenchmarkDotNet's repetitions; <c>quick</c> places
     /// the armies at once instead of a unit a frame; <c>end</c> goes on timing every frame until one army is wiped out. <c>mass-battle-ending [SCENE|both] [SEEDS] [clock] [trace]</c>
     /// plays "Level 13" and "Mass Battle" (or the scene named) on seeds 1 to 5 (or 1 to SEEDS) to their end, on the frame
-    /// clock (or the machine's), writing the armies' states every 30 s with <c>trace</c>. <c>arena-frames</c> times 300 frames of
-    /// the arena's crowd (1,000 enemies) with 0, 1,000, 5,000 and 20,000 shots at once. <c>online-traffic [UNITS]</c> measures
+    /// clock (or the machine's), writing the armies' states every 30 s with <c>trace</c>. <c>arena-frames [SHOTS] [FRAMES] [game|piercing]</c> times 300
+    /// frames (or FRAMES) of the arena's crowd (1,000 enemies) with 0, 1,000, 5,000 and 20,000 shots (or SHOTS) at once, of
+    /// the game's kind and piercing; <c>shot-alloc</c> prints what making, starting and removing one of its shots allocates. <c>online-traffic [UNITS]</c> measures
     /// what the online battle's host sends while UNITS (200) troops fight. Anything else goes to BenchmarkDotNet.
     /// </remarks>
     public static void Main(string[] args)
@@ -28,16 +29,47 @@ public static class Program
             }
             return;
         }
+        if (args.Length > 0 && args[0] == "shot-alloc")
+        {
+            using var host = new Keepfield.Testing.TestHost();
+            Keepfield.Engine.Core.SceneObject shot = null!;
+            host.Load(() =>
+            {
+                shot = Keepfield.Engine.Core.SceneObject.CreateTemplate("Shot");
+                shot.AddComponent<Keepfield.Engine.Physics.CircleCollider2D>().isTrigger = true;
+                shot.AddComponent<Keepfield.Games.ArenaShooter.OrbShot>();
+            });
+            host.Step();
+            for (int round = 0; round < 3; round++)
+            {
+                var made = new List<Keepfield.Engine.Core.SceneObject>();
+                long a = GC.GetAllocatedBytesForCurrentThread();
+                host.Do(() => { for (int i = 0; i < 1000; i++) made.Add(Object.Instantiate(shot)); });
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                long c = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                long d = GC.GetAllocatedBytesForCurrentThread();
+                host.Do(() => { foreach (var m in made) Object.Destroy(m); });
+                host.Step();
+                long e = GC.GetAllocatedBytesForCurrentThread();
+                Console.WriteLine($"instantiate {(b - a) / 1000.0:0} B, first frame {(c - b) / 1000.0:0} B, next frame {(d - c) / 1000.0:0} B, destroy {(e - d) / 1000.0:0} B a shot");
+            }
+            return;
+        }
         if (args.Length > 0 && args[0] == "arena-frames")
         {
-            foreach (int n in new[] { 0, 1_000, 5_000, 20_000 })
-            {
-                using var host = ArenaShooterBenchmarks.Arena(1_000, n);
-                int flying = host.Read(() => Object.FindObjectsOfType<Keepfield.Games.ArenaShooter.OrbShot>().Length);
-                var sw = System.Diagnostics.Stopwatch.StartNew();
-                for (int i = 0; i < 300; i++) host.Step();
-                Console.WriteLine($"{n} shots ({flying} flying): {sw.Elapsed.TotalMilliseconds / 300:0.00} ms a frame");
-            }
+            int[] counts = args.Length > 1 && int.TryParse(args[1], out int only) ? [only] : [0, 1_000, 5_000, 20_000];
+            int frames = args.Length > 2 && int.TryParse(args[2], out int f) && f > 0 ? f : 300;
+            foreach (int n in counts)
+                foreach (bool pierce in n == 0 ? [false] : args.Length > 3 ? [args[3] == "piercing"] : new[] { false, true })
+                {
+                    using var host = ArenaShooterBenchmarks.Arena(1_000, n, pierce);
+                    int flying = ArenaShooterBenchmarks.Flying(host);
+                    var sw = System.Diagnostics.Stopwatch.StartNew();
+                    for (int i = 0; i < frames; i++) host.Step();
+                    Console.WriteLine($"{n} {(pierce ? "piercing" : "game")} shots ({flying} flying, {ArenaShooterBenchmarks.FiredPerSecond(host):0} fired a second): {sw.Elapsed.TotalMilliseconds / frames:0.00} ms a frame");
+                }
             return;
         }
         if (args.Length > 0 && args[0] == "mass-battle-ending")

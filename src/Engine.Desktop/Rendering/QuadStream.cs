@@ -145,7 +145,13 @@ sealed unsafe class QuadStream : IDisposable
     public void Clear() => _quads = 0;
 
     /// <summary>Draws the quads inside a 3D pass with the pass's matrices (and a texture, for a textured stream), then empties the stream; returns the draw calls made.</summary>
-    public int Draw(uint texture = 0)
+    public int Draw(uint texture = 0) => DrawRuns([new QuadRun(0, _quads, texture)]);
+
+    /// <summary>
+    /// Draws the quads in runs that follow one another, each with its own texture, then empties the stream; every chunk
+    /// of vertices is sent once, whatever the number of runs in it. Returns the draw calls made.
+    /// </summary>
+    public int DrawRuns(ReadOnlySpan<QuadRun> runs)
     {
         if (_quads == 0) return 0;
         if (!_shaderLoaded)
@@ -158,23 +164,31 @@ sealed unsafe class QuadStream : IDisposable
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-        if (_textured)
+        // The sampler reads unit 0, its default.
+        if (_textured) Rlgl.ActiveTextureSlot(0);
+        int calls = 0, r = 0;
+        for (int first = 0; first < _quads; first += QuadsPerChunk)
         {
-            // The sampler reads unit 0, its default.
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture);
-        }
-        int calls = 0;
-        for (int first = 0; first < _quads; first += QuadsPerChunk, calls++)
-        {
-            int n = System.Math.Min(QuadsPerChunk, _quads - first), v = first * 4;
+            int n = System.Math.Min(QuadsPerChunk, _quads - first), v = first * 4, end = first + n;
             var chunk = _chunks.Take();
             Rlgl.EnableVertexArray(chunk.vao);
             fixed (Vector3* p = &_positions[v]) Rlgl.UpdateVertexBuffer(chunk.positions, p, n * 4 * sizeof(Vector3), 0);
             if (_textured)
                 fixed (Vector2* t = &_texCoords[v]) Rlgl.UpdateVertexBuffer(chunk.texCoords, t, n * 4 * sizeof(Vector2), 0);
             fixed (Color* c = &_colors[v]) Rlgl.UpdateVertexBuffer(chunk.colors, c, n * 4 * sizeof(Color), 0);
-            Rlgl.DrawVertexArrayElements(0, n * 6, null);
+            // The runs, or their parts, that lie in this chunk; a run that goes on past it is taken up again in the next.
+            for (; r < runs.Length; r++)
+            {
+                var run = runs[r];
+                int from = System.Math.Max(run.first, first), to = System.Math.Min(run.first + run.count, end);
+                if (to > from)
+                {
+                    if (_textured) Rlgl.EnableTexture(run.texture);
+                    Rlgl.DrawVertexArrayElements((from - first) * 6, (to - from) * 6, null);
+                    calls++;
+                }
+                if (run.first + run.count > end) break;
+            }
         }
         Rlgl.DisableVertexArray();
         if (_textured) Rlgl.DisableTexture();

@@ -8,33 +8,50 @@ namespace Keepfield.Engine.Desktop.Rendering;
 
 sealed partial class SceneRenderer
 {
-    readonly record struct SpriteItem(SpriteRenderer renderer, int layer, int order, float depth);
+    readonly record struct SpriteItem(SpriteRenderer renderer, int layer, int order, float depth, uint texture, int index);
 
     readonly List<SpriteItem> _sprites = new();
+    readonly List<QuadRun> _spriteRuns = new();
+    readonly QuadStream _spriteQuads = new(textured: true);
 
     // Particles fade out over the last part of their lives instead of vanishing at once.
     const float ParticleFade = 0.3f;
 
+    /// <summary>
+    /// Draws the sprites in the order 2D games are composed in: sorting layer, order in layer, back to front; sprites
+    /// that tie on all three are drawn a picture at a time, in the order the scene made them. They go out as quads of
+    /// one stream, one draw call for each run of a picture, so a field of thousands of shots costs a few calls.
+    /// </summary>
     void DrawSprites(Camera camera, RenderRegistry registry, in ViewFrustum frustum)
     {
         foreach (var s in registry.spriteRenderers)
         {
-            if (s.sprite is null || (camera.cullingMask & (1 << s.gameObject.layer)) == 0) continue;
+            var sprite = s.sprite;
+            if (sprite is null || (camera.cullingMask & (1 << s.gameObject.layer)) == 0) continue;
             var b = s.bounds;
             if (!frustum.Visible(Numerics(b.center), Numerics(b.extents).Length(), out float depth)) continue;
-            _sprites.Add(new SpriteItem(s, LayerRank(s.sortingLayerName), s.sortingOrder, depth));
+            _sprites.Add(new SpriteItem(s, LayerRank(s.sortingLayerName), s.sortingOrder, depth, _art.Get(sprite.texture).Id, _sprites.Count));
         }
         if (_sprites.Count == 0) return;
-        // Sorting layer, then order in layer, then back to front: the order 2D games are composed in.
         _sprites.Sort(static (a, b) =>
-            a.layer != b.layer ? a.layer.CompareTo(b.layer) : a.order != b.order ? a.order.CompareTo(b.order) : b.depth.CompareTo(a.depth));
+            a.layer != b.layer ? a.layer.CompareTo(b.layer)
+            : a.order != b.order ? a.order.CompareTo(b.order)
+            : a.depth != b.depth ? b.depth.CompareTo(a.depth)
+            : a.texture != b.texture ? a.texture.CompareTo(b.texture)
+            : a.index.CompareTo(b.index));
+        foreach (var item in _sprites)
+        {
+            if (_spriteRuns.Count == 0 || _spriteRuns[^1].texture != item.texture) _spriteRuns.Add(new QuadRun(_spriteQuads.count, 0, item.texture));
+            AddSprite(item.renderer);
+            var run = _spriteRuns[^1];
+            _spriteRuns[^1] = run with { count = run.count + 1 };
+        }
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var item in _sprites) DrawSprite(item.renderer);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        meshDrawCalls += _spriteQuads.DrawRuns(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_spriteRuns));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        _spriteRuns.Clear();
         _sprites.Clear();
     }
 
@@ -47,10 +64,10 @@ sealed partial class SceneRenderer
         _ => 0,
     };
 
-    void DrawSprite(SpriteRenderer s)
+    /// <summary>Puts a sprite's quad, in its world pose and tint, into the sprite stream.</summary>
+    void AddSprite(SpriteRenderer s)
     {
         var sprite = s.sprite!;
-        var texture = _art.Get(sprite.texture);
         var local = sprite.bounds;
         float w = local.size.x, h = local.size.y, cx = local.center.x, cy = local.center.y;
         float x0 = cx - w / 2, x1 = cx + w / 2, y0 = cy - h / 2, y1 = cy + h / 2;
@@ -61,23 +78,11 @@ sealed partial class SceneRenderer
         var rect = sprite.rect;
         float u0 = rect.x / tw, u1 = (rect.x + rect.width) / tw, vTop = 1 - (rect.y + rect.height) / th, vBottom = 1 - rect.y / th;
         var m = s.transform.localToWorldMatrix;
-        var color = ColorConvert.ToRl(s.color);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Corner(m, x0, y0, u0, vBottom);
-        Corner(m, x1, y0, u1, vBottom);
-        Corner(m, x1, y1, u1, vTop);
-        Corner(m, x0, y1, u0, vTop);
-        Rlgl.End();
+        _spriteQuads.Add(Corner(m, x0, y0), Corner(m, x1, y0), Corner(m, x1, y1), Corner(m, x0, y1),
+            new Vector2(u0, vBottom), new Vector2(u1, vBottom), new Vector2(u1, vTop), new Vector2(u0, vTop), ColorConvert.ToRl(s.color));
     }
 
-    static void Corner(in Matrix4x4 m, float x, float y, float u, float v)
-    {
-        var p = Vector3.Transform(new Vector3(x, y, 0), m);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    static Vector3 Corner(in Matrix4x4 m, float x, float y) => Vector3.Transform(new Vector3(x, y, 0), m);
 
     void DrawParticles(Camera camera, RenderRegistry registry, in ViewFrustum frustum)
     {

@@ -55,6 +55,7 @@ sealed partial class SceneRenderer : IDisposable
         _shaders.SetLight(direction, color, _ambient);
         meshDrawCalls = 0;
         _flatQuads.BeginFrame();
+        _spriteQuads.BeginFrame();
         _facets.BeginFrame();
         _standIns.BeginFrame();
         Raylib.ClearBackground(Color.Black);
@@ -154,6 +155,7 @@ sealed partial class SceneRenderer : IDisposable
         _standIns.Dispose();
         _facets.Dispose();
         _flatQuads.Dispose();
+        _spriteQuads.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
     }

@@ -15,9 +15,8 @@ public static class Hull
             ?? throw new InvalidOperationException($"The bar '{bar.name}' has no clip named '{barAnimation.name}'.");
         float length = state.length;
         state.time = currentValue <= 0 ? length : (1 - currentValue / maxValue) * length;
-        state.enabled = true;
-        animation!.Sample();
-        state.enabled = false;
+        // The pose of that moment of the bar's clip alone: the clip stays stopped, as if enabled, sampled and disabled.
+        state.clip.SampleAnimation(bar, state.time);
     }
 
     /// <summary>Plays a clip on an object's animation component, stopping the others; the clip is added when missing.</summary>

@@ -48,8 +48,9 @@ public abstract class OrbButtonMenuBase : Behaviour
     {
         if (!isInFocus) return;
         if (!string.IsNullOrEmpty(navigateAxis)) Navigate();
-        if (!string.IsNullOrEmpty(confirmButton) && Input.GetButtonDown(confirmButton) && ButtonAt(currentButton) is { } pressed)
-            pressed.SendMessage("OnMouseDown");
+        if (string.IsNullOrEmpty(confirmButton) || !Input.GetButtonDown(confirmButton)) return;
+        var pressed = ButtonAt(currentButton);
+        if (pressed != null) pressed.SendMessage("OnMouseDown");
     }
 
     void Navigate()

@@ -14,13 +14,15 @@ public abstract partial class OrbGameControllerBase<TWave, TSpawn, TEndless, TPl
         AddScore(0);
         player.speed = KeyValueStore.GetFloat(scene + "speed", player.speed);
         player.weaponIndex = SavedIndex.Within(KeyValueStore.GetInt(scene + "weapon"), player.weapons.Count, "weapon", scene + "weapon", allowNone: true);
-        if (BackgroundColors() is { } colors)
+        var colors = BackgroundColors();
+        if (colors != null)
         {
             string key = scene + "backgroundColor";
             colors.colorIndex = SavedIndex.Within(KeyValueStore.GetInt(key, colors.colorIndex), colors.colorList.Count, "background colour", key);
             colors.SetColor();
         }
-        if (ItemSpawner() is { } spawner)
+        var spawner = ItemSpawner();
+        if (spawner != null)
         {
             string key = scene + "itemIndex";
             spawner.itemIndex = SavedIndex.Within(KeyValueStore.GetInt(key, spawner.itemIndex), spawner.items.Count, "item", key);
@@ -38,8 +40,10 @@ public abstract partial class OrbGameControllerBase<TWave, TSpawn, TEndless, TPl
         KeyValueStore.SetInt(scene + "score", score);
         KeyValueStore.SetFloat(scene + "speed", player.speed);
         KeyValueStore.SetInt(scene + "weapon", player.weaponIndex);
-        if (BackgroundColors() is { } colors) KeyValueStore.SetInt(scene + "backgroundColor", colors.colorIndex);
-        if (ItemSpawner() is { } spawner) KeyValueStore.SetInt(scene + "itemIndex", spawner.itemIndex);
+        var colors = BackgroundColors();
+        if (colors != null) KeyValueStore.SetInt(scene + "backgroundColor", colors.colorIndex);
+        var spawner = ItemSpawner();
+        if (spawner != null) KeyValueStore.SetInt(scene + "itemIndex", spawner.itemIndex);
     }
 
     /// <summary>Deletes the level's progress.</summary>

@@ -36,6 +36,9 @@ public abstract class OrbShotBase : Behaviour
     public float sinePhase;
 
     bool _spent;
+    // A beam sends its damage on every physics step of every overlap: the number is boxed once, not each time.
+    object? _damageBox;
+    float _boxedDamage;
 
     /// <summary>Notes the starting rotation and schedules the shot's removal.</summary>
     protected override void Awake()
@@ -67,7 +70,8 @@ public abstract class OrbShotBase : Behaviour
     {
         // A shot that is already on its way out hits nothing more, even if the frame has further physics steps.
         if (_spent || !other.CompareTag(targetTag)) return;
-        other.SendMessage("DamageShield", damage);
+        if (_damageBox is null || _boxedDamage != damage) (_damageBox, _boxedDamage) = (damage, damage);
+        other.SendMessage("DamageShield", _damageBox);
         var here = transform;
         if (shieldHitEffect != null)
         {
