@@ -176,18 +176,10 @@ sealed unsafe class QuadStream : IDisposable
             if (_textured)
                 fixed (Vector2* t = &_texCoords[v]) Rlgl.UpdateVertexBuffer(chunk.texCoords, t, n * 4 * sizeof(Vector2), 0);
             fixed (Color* c = &_colors[v]) Rlgl.UpdateVertexBuffer(chunk.colors, c, n * 4 * sizeof(Color), 0);
-            // The runs, or their parts, that lie in this chunk; a run that goes on past it is taken up again in the next.
-            for (; r < runs.Length; r++)
+            for (bool done = false; !done && NextDraw(runs, ref r, first, end, out var draw, out done); calls++)
             {
-                var run = runs[r];
-                int from = System.Math.Max(run.first, first), to = System.Math.Min(run.first + run.count, end);
-                if (to > from)
-                {
-                    if (_textured) Rlgl.EnableTexture(run.texture);
-                    Rlgl.DrawVertexArrayElements((from - first) * 6, (to - from) * 6, null);
-                    calls++;
-                }
-                if (run.first + run.count > end) break;
+                if (_textured) Rlgl.EnableTexture(draw.texture);
+                Rlgl.DrawVertexArrayElements(draw.first * 6, draw.count * 6, null);
             }
         }
         Rlgl.DisableVertexArray();
@@ -195,6 +187,32 @@ sealed unsafe class QuadStream : IDisposable
         Rlgl.DisableShader();
         _quads = 0;
         return calls;
+    }
+
+    /// <summary>
+    /// The next draw of the chunk holding the quads from <paramref name="first"/> to <paramref name="end"/>: the next run,
+    /// or its part in the chunk, with its first quad counted from the chunk's start. A run that goes on past the chunk
+    /// ends the chunk's draws (<paramref name="chunkDone"/>) and is taken up again in the next chunk; false when the
+    /// chunk has nothing more to draw.
+    /// </summary>
+    internal static bool NextDraw(ReadOnlySpan<QuadRun> runs, ref int r, int first, int end, out QuadRun draw, out bool chunkDone)
+    {
+        for (; r < runs.Length; r++)
+        {
+            var run = runs[r];
+            int from = System.Math.Max(run.first, first), to = System.Math.Min(run.first + run.count, end);
+            chunkDone = run.first + run.count > end;
+            if (to > from)
+            {
+                draw = new QuadRun(from - first, to - from, run.texture);
+                if (!chunkDone) r++;
+                return true;
+            }
+            if (chunkDone) break;
+        }
+        draw = default;
+        chunkDone = true;
+        return false;
     }
 
     Chunk MakeChunk()
