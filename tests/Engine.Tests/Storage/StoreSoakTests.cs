@@ -26,7 +26,8 @@ public sealed class StoreSoakTests : IDisposable
         var killed = new List<(string prefix, List<int> reported, string errors)>();
 
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < s_soak)
+        // A minute of it, and on a machine so busy that a minute starts few processes, at least twenty kills.
+        while (watch.Elapsed < s_soak || killed.Count < 20)
         {
             var prefix = $"k{killed.Count}_";
             using var victim = StoreWriterProcess.Write(StoreFile, prefix, _timeout.Token);
@@ -52,8 +53,7 @@ public sealed class StoreSoakTests : IDisposable
         Assert.Equal("ok", IntegrityCheck());
         Assert.Empty(Directory.GetFiles(_folder.path, "store.db.corrupt-*"));
         Assert.All(everyone, p => Assert.DoesNotContain("could not be read", p.errors, StringComparison.Ordinal));
-        // The minute was spent writing: both steady processes kept at it, and the loop went round many times.
-        Assert.True(killed.Count >= 20, $"only {killed.Count} processes were killed");
+        // The minute was spent writing: both steady processes kept at it.
         Assert.True(everyone[^1].reported.Count >= 100 && everyone[^2].reported.Count >= 100, "the steady processes hardly wrote");
     }
 
