@@ -21,6 +21,7 @@ public sealed class EscapeAndPauseTests
     [Theory]
     [InlineData("Main Menu", "Main Menu01")]
     [InlineData("Main Menu1", "Main Menu01")]
+    [InlineData("Arena", "Main Menu1")]
     public void Escape_on_a_menu_screen_goes_back_one_screen(string screen, string back)
     {
         using var host = ContentHost.Create();
@@ -46,6 +47,22 @@ public sealed class EscapeAndPauseTests
         Assert.True(host.Read(() => PauseMenu.isPaused));
         Assert.Equal(0f, TimeScale(host));
         Assert.Equal(back, host.Read(() => SceneObject.Find("Back to menu button")!.GetComponentInChildren<Text>()!.text));
+    }
+
+    [Theory]
+    [InlineData("Level 14")]
+    [InlineData("Level 18")]
+    public void Escape_in_the_arena_opens_its_own_pause_screen_and_again_resumes(string level)
+    {
+        using var host = ContentHost.Create();
+        host.Load(level);
+        host.Step(2);
+        Press(host, "escape");
+        Assert.True(Shown(host, "Options"));
+        Assert.Equal(0f, TimeScale(host));
+        Press(host, "escape");
+        Assert.False(Shown(host, "Options"));
+        Assert.Equal(1f, TimeScale(host));
     }
 
     [Fact]

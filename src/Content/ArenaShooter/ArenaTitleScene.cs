@@ -1,3 +1,4 @@
+using Keepfield.Content.Common;
 using Keepfield.Games.ArenaShooter;
 using Keepfield.Games.ArenaShooter.Levels;
 using TextAnchor = Keepfield.Engine.Rendering.TextAnchor;
@@ -76,6 +77,7 @@ internal sealed class ArenaTitleScene : SceneDefinition
         buttons.Add(ShooterScreens.SoundToggle(column.transform, new Vector3(0, -3.35f, 0), music, click, sounds, 5f));
         buttons.Add(ShooterScreens.LoadButton(column.transform, "Back button", "BACK", new Vector3(0, -4.5f, 0), SceneTable.MoreModes, click, sounds, 5f));
         ShooterScreens.Navigator(column, buttons, inFocus: true);
+        PauseKit.Menu(SceneTable.MoreModes);
 
         var hint = new SceneObject("Controls");
         hint.transform.position = new Vector3(0, -5.65f, 0);
