@@ -14,7 +14,9 @@ public static class Program
     /// clock (or the machine's), writing the armies' states every 30 s with <c>trace</c>. <c>arena-frames [SHOTS] [FRAMES] [game|piercing]</c> times 300
     /// frames (or FRAMES) of the arena's crowd (1,000 enemies) with 0, 1,000, 5,000 and 20,000 shots (or SHOTS) at once, of
     /// the game's kind and piercing; <c>shot-alloc</c> prints what making, starting and removing one of its shots allocates. <c>online-traffic [UNITS]</c> measures
-    /// what the online battle's host sends while UNITS (200) troops fight. Anything else goes to BenchmarkDotNet.
+    /// what the online battle's host sends while UNITS (200) troops fight. <c>castle-frames [UNITS] [FRAMES]</c> runs the window's castle
+    /// battle of UNITS (1,000) headless and times FRAMES (600) frames of each row; <c>castle-ending [SEEDS] [UNITS]</c> plays seeded castle
+    /// battles of UNITS (200) of the level's own troops to their end on seeds 1 to SEEDS (3). Anything else goes to BenchmarkDotNet.
     /// </remarks>
     public static void Main(string[] args)
     {
@@ -84,6 +86,20 @@ public static class Program
         {
             int units = args.Length > 1 && int.TryParse(args[1], out int u) && u >= 0 ? u : 200;
             OnlineTraffic.Run(units, seconds: 20, Console.Out);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "castle-frames")
+        {
+            int units = args.Length > 1 && int.TryParse(args[1], out int u) && u > 1 ? u : 1_000;
+            int frames = args.Length > 2 && int.TryParse(args[2], out int f) && f > 0 ? f : 600;
+            CastleFrames.Frames(units, frames, Console.Out);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "castle-ending")
+        {
+            int seeds = args.Length > 1 && int.TryParse(args[1], out int s) && s > 0 ? s : 3;
+            int units = args.Length > 2 && int.TryParse(args[2], out int u) && u > 1 ? u : 200;
+            CastleFrames.Battles(Enumerable.Range(1, seeds).ToArray(), units, limitSeconds: 600, Console.Out);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
