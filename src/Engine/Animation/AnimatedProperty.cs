@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using Keepfield.Engine.Core;
 
@@ -6,10 +7,12 @@ namespace Keepfield.Engine.Animation;
 
 /// <summary>
 /// Writes a float into a named property of a component, such as "localPosition.x" on a transform, "color.a" on a
-/// sprite renderer or UI graphic, or "enabled" on a behaviour, found once per type and name by reflection.
+/// sprite renderer or UI graphic, or "enabled" on a behaviour, found once per type and name by reflection and
+/// compiled into a writer of its own, so setting it every frame neither reflects nor boxes.
 /// </summary>
 /// <remarks>
-/// A path walks fields and properties; a struct on the way (a vector, a colour) is read, changed and written back.
+/// A path walks fields and properties; a struct on the way (a vector, a colour) is read, changed and written back;
+/// a missing object on the way (a renderer without its material) leaves the value unwritten.
 /// The serialised names of the familiar editor ("m_LocalPosition", "m_Enabled", "material._Color") are accepted
 /// too, and a renderer's "color" is its material's colour.
 /// </remarks>
@@ -17,9 +20,9 @@ internal sealed class AnimatedProperty
 {
     static readonly ConcurrentDictionary<(Type, string), AnimatedProperty?> s_cache = new();
 
-    readonly MemberInfo[] _path;
+    readonly Action<object, float> _write;
 
-    AnimatedProperty(MemberInfo[] path) => _path = path;
+    AnimatedProperty(Type type, MemberInfo[] path) => _write = Compile(type, path);
 
     /// <summary>The writer of a property of a type, or null when the type has no such property.</summary>
     public static AnimatedProperty? For(Type type, string property) => s_cache.GetOrAdd((type, property), static key => Resolve(key.Item1, key.Item2));
@@ -28,42 +31,46 @@ internal sealed class AnimatedProperty
     public static bool IsActiveFlag(Type type, string property) =>
         typeof(SceneObject).IsAssignableFrom(type) && property is "active" or "m_IsActive" or "isActive" or "activeSelf";
 
-    public void Set(object target, float value) => Write(target, 0, value);
+    /// <summary>Writes the value into a component of the writer's type (or one derived from it).</summary>
+    public void Set(object target, float value) => _write(target, value);
 
-    object Write(object target, int depth, float value)
+    /// <summary>
+    /// <c>(target, value) =&gt; { var t = (T)target; var a = t.m0; ...; a.mN = convert(value); ...; t.m0 = a; }</c>:
+    /// each member on the way read into a local, the last one written, and the structs written back outward.
+    /// </summary>
+    static Action<object, float> Compile(Type type, MemberInfo[] path)
     {
-        var member = _path[depth];
-        if (depth == _path.Length - 1)
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(float), "value");
+        var done = Expression.Label("done");
+        var locals = new ParameterExpression[path.Length];
+        locals[0] = Expression.Variable(type, "t");
+        var body = new List<Expression> { Expression.Assign(locals[0], Expression.Convert(target, type)) };
+        for (int i = 1; i < path.Length; i++)
         {
-            SetMember(member, target, Convert(value, MemberType(member)));
-            return target;
+            var memberType = MemberType(path[i - 1]);
+            locals[i] = Expression.Variable(memberType, "m" + i);
+            body.Add(Expression.Assign(locals[i], Expression.MakeMemberAccess(locals[i - 1], path[i - 1])));
+            if (!memberType.IsValueType) body.Add(Expression.IfThen(Expression.ReferenceEqual(locals[i], Expression.Constant(null, memberType)), Expression.Return(done)));
         }
-        var inner = GetMember(member, target);
-        if (inner is null) return target;
-        var changed = Write(inner, depth + 1, value);
+        var leaf = path[^1];
+        body.Add(Expression.Assign(Expression.MakeMemberAccess(locals[^1], leaf), Convert(value, MemberType(leaf))));
         // Only a value copy has to be put back; a referenced object (a material) was changed in place.
-        if (MemberType(member).IsValueType) SetMember(member, target, changed);
-        return target;
+        for (int i = path.Length - 1; i >= 1; i--)
+            if (MemberType(path[i - 1]).IsValueType) body.Add(Expression.Assign(Expression.MakeMemberAccess(locals[i - 1], path[i - 1]), locals[i]));
+        body.Add(Expression.Label(done));
+        return Expression.Lambda<Action<object, float>>(Expression.Block(locals, body), target, value).Compile();
     }
 
-    static object Convert(float value, Type type)
+    static Expression Convert(ParameterExpression value, Type type)
     {
         if (type == typeof(float)) return value;
-        if (type == typeof(bool)) return value > 0.5f;
-        if (type == typeof(int)) return (int)MathF.Round(value);
-        if (type == typeof(double)) return (double)value;
-        return System.Convert.ChangeType(value, type, System.Globalization.CultureInfo.InvariantCulture);
+        if (type == typeof(bool)) return Expression.GreaterThan(value, Expression.Constant(0.5f));
+        if (type == typeof(int)) return Expression.Convert(Expression.Call(typeof(MathF).GetMethod(nameof(MathF.Round), [typeof(float)])!, value), typeof(int));
+        return Expression.Convert(value, type);
     }
 
     static Type MemberType(MemberInfo m) => m is PropertyInfo p ? p.PropertyType : ((FieldInfo)m).FieldType;
-
-    static object? GetMember(MemberInfo m, object target) => m is PropertyInfo p ? p.GetValue(target) : ((FieldInfo)m).GetValue(target);
-
-    static void SetMember(MemberInfo m, object target, object? value)
-    {
-        if (m is PropertyInfo p) p.SetValue(target, value);
-        else ((FieldInfo)m).SetValue(target, value);
-    }
 
     static AnimatedProperty? Resolve(Type type, string property)
     {
@@ -71,7 +78,7 @@ internal sealed class AnimatedProperty
         var members = Walk(type, path);
         if (members is null && !path.StartsWith("material.", StringComparison.Ordinal))
             members = Walk(type, "material." + path);
-        return members is null ? null : new AnimatedProperty(members);
+        return members is null ? null : new AnimatedProperty(type, members);
     }
 
     static string Normalise(string property)

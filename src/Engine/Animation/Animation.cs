@@ -24,6 +24,7 @@ public sealed class Animation : Behaviour, IEnumerable
     // Run-time playing state, built from the clip list on first use (fresh in every clone).
     List<AnimationState>? _states;
     bool _autoPlayPending;
+    ClipBinding.Cache? _bound;
     internal int _slot = -1;
 
     /// <summary>The default clip, played by <see cref="Play()"/> and when the object is enabled.</summary>
@@ -176,7 +177,7 @@ public sealed class Animation : Behaviour, IEnumerable
     public void Sample()
     {
         foreach (var s in states.ToArray())
-            if (s.enabled) s.clip.SampleAnimation(gameObject, s.PoseTime(ModeOf(s)));
+            if (s.enabled) Apply(s.clip, s.PoseTime(ModeOf(s)));
     }
 
     /// <summary>The clip states, for <c>foreach (AnimationState s in animation)</c>.</summary>
@@ -217,15 +218,17 @@ public sealed class Animation : Behaviour, IEnumerable
             if (once && (s.speed >= 0 ? s.time >= s.length : s.time <= 0))
             {
                 // The last pose stays; the clip stops and rewinds, ready to play again.
-                s.clip.SampleAnimation(gameObject, s.speed >= 0 ? s.length : 0);
+                Apply(s.clip, s.speed >= 0 ? s.length : 0);
                 s.enabled = false;
                 s.time = 0;
                 continue;
             }
-            s.clip.SampleAnimation(gameObject, s.PoseTime(mode));
+            Apply(s.clip, s.PoseTime(mode));
             if (!_live) return;
         }
     }
+
+    void Apply(AnimationClip clip, float time) => (_bound ??= new ClipBinding.Cache()).Sample(clip, gameObject, time);
 
     internal override void InternalEnable()
     {

@@ -14,7 +14,14 @@ public sealed class AnimationClip : Object
     readonly List<Binding> _bindings = new();
     float? _length;
 
-    sealed record Binding(string path, Type type, string property, AnimationCurve curve);
+    /// <summary>One curve and what it drives: the object's path, the component's type and the property's writer (null for the active flag).</summary>
+    internal sealed record Binding(string path, Type type, string property, AnimationCurve curve, AnimatedProperty? writer);
+
+    /// <summary>The curves, in the order they were set.</summary>
+    internal List<Binding> bindings => _bindings;
+
+    /// <summary>Grows with every change of the curves, so what bound them knows to bind again.</summary>
+    internal int version { get; private set; }
 
     /// <summary>Creates an empty clip.</summary>
     public AnimationClip() : this("New Animation") { }
@@ -59,33 +66,32 @@ public sealed class AnimationClip : Object
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(propertyName);
         relativePath ??= "";
+        version++;
         _bindings.RemoveAll(b => b.path == relativePath && b.type == type && b.property == propertyName);
         if (curve is null) return;
-        if (!AnimatedProperty.IsActiveFlag(type, propertyName) && AnimatedProperty.For(type, propertyName) is null)
+        bool activeFlag = AnimatedProperty.IsActiveFlag(type, propertyName);
+        var writer = activeFlag ? null : AnimatedProperty.For(type, propertyName);
+        if (!activeFlag && writer is null)
             throw new ArgumentException($"{type.Name} has no animatable property '{propertyName}'", nameof(propertyName));
-        _bindings.Add(new Binding(relativePath, type, propertyName, curve));
+        _bindings.Add(new Binding(relativePath, type, propertyName, curve, writer));
     }
 
     /// <summary>Removes every curve.</summary>
-    public void ClearCurves() => _bindings.Clear();
+    public void ClearCurves()
+    {
+        version++;
+        _bindings.Clear();
+    }
 
     /// <summary>Applies every curve at a time to an object and its children; bindings whose object or component is missing are skipped.</summary>
+    /// <remarks>Each call looks the objects and components up afresh; the animation players bind a clip once (<see cref="ClipBinding"/>).</remarks>
     public void SampleAnimation(SceneObject go, float time)
     {
         ArgumentNullException.ThrowIfNull(go);
         foreach (var b in _bindings)
         {
-            var target = b.path.Length == 0 ? go.transform : go.transform.Find(b.path);
-            if (target == null) continue;
-            float value = b.curve.Evaluate(time);
-            if (AnimatedProperty.IsActiveFlag(b.type, b.property))
-            {
-                target.gameObject.SetActive(value > 0.5f);
-                continue;
-            }
-            var component = target.gameObject.GetComponent(b.type);
-            if (component == null) continue;
-            AnimatedProperty.For(b.type, b.property)?.Set(component, value);
+            var target = ClipBinding.Resolve(go.transform, b);
+            if (target is not null) ClipBinding.Apply(b, target, b.curve.Evaluate(time));
         }
     }
 }

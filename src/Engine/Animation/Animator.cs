@@ -27,6 +27,7 @@ public sealed class Animator : Behaviour
     AnimatorState? _state;
     float _time;
     bool _justEntered;
+    ClipBinding.Cache? _clips;
     internal int _slot = -1;
 
     /// <summary>The controller this animator plays.</summary>
@@ -294,7 +295,7 @@ public sealed class Animator : Behaviour
         var clip = _state!.motion;
         if (clip == null) return;
         float t = _state.loop ? _time - MathF.Floor(_time) : Math.Mathf.Clamp01(_time);
-        clip.SampleAnimation(gameObject, t * clip.length);
+        (_clips ??= new ClipBinding.Cache()).Sample(clip, gameObject, t * clip.length);
     }
 
     internal override void InternalEnable()

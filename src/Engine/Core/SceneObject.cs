@@ -51,7 +51,15 @@ public sealed class SceneObject : Object
     internal static SceneObject CreateForClone(string name, bool template) => template ? new SceneObject(name, true) : new SceneObject(name);
 
     /// <summary>The object's name.</summary>
-    public override string name { get => _name; set => _name = value ?? ""; }
+    public override string name
+    {
+        get => _name;
+        set
+        {
+            _name = value ?? "";
+            transform.TreeChanged();
+        }
+    }
 
     /// <summary>The object's tag ("Untagged" by default).</summary>
     public string tag { get; set; } = "Untagged";
@@ -112,6 +120,7 @@ public sealed class SceneObject : Object
         c.Attach(this);
         AddEntry(c);
         _lastMessage = null;
+        transform.TreeChanged();
         if (!_isTemplate) _runtime!.ComponentAdded(c);
     }
 

@@ -26,6 +26,10 @@ public sealed class Transform : Component
     // local pose for its world pose and keeps none: a battle's thousands of units are roots.
     WorldMatrix? _world;
     internal long _changeStamp;
+    // Grows whenever an object at or below this one gets or loses a child, changes its place among its siblings, is
+    // renamed or gets a component: what a path of names and a component type found from here may have changed.
+    // Animation players bind their clips' curves once and bind again only when it moved.
+    internal int _treeVersion;
     // The colliders on this object, told when it moves (see ITransformObserver): null, the one observer, or an
     // array of them when there are several (rare: an object with more than one collider).
     object? _observers;
@@ -61,8 +65,9 @@ public sealed class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
-        _parent._children.Remove(this);
+        _parent.RemoveChild(this);
         _parent._children.Insert(Mathf.Clamp(index, 0, _parent._children.Count), this);
+        _parent.TreeChanged();
     }
 
     /// <summary>Moves this transform to the end of its siblings (drawn last in UI).</summary>
@@ -81,7 +86,7 @@ public sealed class Transform : Component
         Quaternion wr = default;
         Vector3 ws = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = newParent;
         newParent?.AddChild(this);
         if (newParent is null) _world = null;
@@ -102,7 +107,7 @@ public sealed class Transform : Component
     /// <summary>Detaches from the parent without any activity change (the object is being destroyed).</summary>
     internal void SetParentSilently(Transform? newParent)
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = newParent;
         newParent?.AddChild(this);
         Changed();
@@ -387,6 +392,26 @@ public sealed class Transform : Component
     {
         if (ReferenceEquals(_children, s_noChildren)) _children = new List<Transform>(2);
         _children.Add(child);
+        TreeChanged();
+    }
+
+    void RemoveChild(Transform child)
+    {
+        // By reference: two destroyed children would count as equal (both compare equal to null).
+        var kids = _children;
+        for (int i = 0; i < kids.Count; i++)
+            if (ReferenceEquals(kids[i], child))
+            {
+                kids.RemoveAt(i);
+                break;
+            }
+        TreeChanged();
+    }
+
+    /// <summary>Something at or below this transform changed what a path or a component search from its parents finds.</summary>
+    internal void TreeChanged()
+    {
+        for (var t = this; t is not null; t = t._parent) t._treeVersion++;
     }
 
     /// <summary>How many observers this transform tells of its changes.</summary>
