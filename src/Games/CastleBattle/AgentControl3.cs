@@ -77,17 +77,8 @@ public sealed class AgentControl3 : Behaviour
     void ChooseTarget()
     {
         _enemies = UnitSearch.Tagged(attackTag);
-        var here = transform.position;
-        float closest = float.PositiveInfinity;
-        foreach (var enemy in _enemies)
-        {
-            if (!UnitSearch.Present(enemy)) continue;
-            float d = Vector3.Distance(here, enemy.transform.position);
-            if (d >= closest) continue;
-            closest = d;
-            if (currentTarget != null && Vector3.Distance(currentTarget.position, here) <= 2f) continue;
-            currentTarget = enemy.transform;
-        }
+        // The nearest opponent, unless the one within 2 units keeps the unit's attention.
+        currentTarget = UnitSearch.ChooseTarget(attackTag, transform.position, currentTarget);
     }
 
     void Fight(Transform target)
