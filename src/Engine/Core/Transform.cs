@@ -25,7 +25,13 @@ public sealed class Transform : Component
     // The world matrix of an object under a parent, kept until it or a parent changes. An object at the root has its
     // local pose for its world pose and keeps none: a battle's thousands of units are roots.
     WorldMatrix? _world;
-    internal long _changeStamp;
+    long _changeStamp;
+    // Set when a change has reached this transform, and so everything below it, and nothing has looked at it since:
+    // neither its change stamp nor (for an object under a parent) its world matrix was read. While it stays set and
+    // the matrix is stale, a further change has nothing new to tell below it, so a unit moved, turned and animated in
+    // one frame walks its children once. Reading a stamp or working out a matrix clears it up the parent chain, so
+    // whenever it is set on an object it is set on everything below it.
+    bool _unseen;
     // Grows whenever an object at or below this one gets or loses a child, changes its place among its siblings, is
     // renamed or gets a component: what a path of names and a component type found from here may have changed.
     // Animation players bind their clips' curves once and bind again only when it moved.
@@ -90,6 +96,7 @@ public sealed class Transform : Component
         _parent = newParent;
         newParent?.AddChild(this);
         if (newParent is null) _world = null;
+        _unseen = false;
         if (worldPositionStays)
         {
             var pr = newParent is null ? Quaternion.identity : newParent.rotation;
@@ -110,6 +117,7 @@ public sealed class Transform : Component
         _parent?.RemoveChild(this);
         _parent = newParent;
         newParent?.AddChild(this);
+        _unseen = false;
         Changed();
         TellNewParent();
     }
@@ -203,7 +211,11 @@ public sealed class Transform : Component
     {
         get
         {
-            if (_parent is null) return LocalMatrix();
+            if (_parent is null)
+            {
+                if (_unseen) _unseen = false;
+                return LocalMatrix();
+            }
             var w = _world ??= new WorldMatrix();
             if (!w.valid)
             {
@@ -338,6 +350,8 @@ public sealed class Transform : Component
     // may change on different threads at once (the crowd step moves its agents that way).
     void Changed()
     {
+        if (_unseen && (_world is null || !_world.valid)) return;
+        _unseen = true;
         if (_world is not null) _world.valid = false;
         _changeStamp++;
         if (_observers is ITransformObserver[] several)
@@ -376,17 +390,33 @@ public sealed class Transform : Component
         public bool valid;
     }
 
-    /// <summary>A number of this transform that grows whenever it or a parent changes (for services that cache poses).</summary>
-    internal long changeStamp => _changeStamp;
+    /// <summary>
+    /// A number of this transform that differs from any read before whenever it or a parent changed since (for
+    /// services that cache poses); the reader is taken to look at the pose now.
+    /// </summary>
+    internal long ReadChangeStamp()
+    {
+        Seen();
+        return _changeStamp;
+    }
 
-    /// <summary>Tells an observer of every change to this transform or its parents from now on.</summary>
-    internal void AddObserver(ITransformObserver observer) =>
+    // Something looked at this transform's pose: the next change above or at it is told to everything below it again.
+    void Seen()
+    {
+        for (var t = this; t is not null && t._unseen; t = t._parent) t._unseen = false;
+    }
+
+    /// <summary>Tells an observer of the changes to this transform or its parents from now on: at least the first after each time the stamp is read.</summary>
+    internal void AddObserver(ITransformObserver observer)
+    {
+        Seen();
         _observers = _observers switch
         {
             null => observer,
             ITransformObserver[] several => (ITransformObserver[])[.. several, observer],
             _ => new[] { (ITransformObserver)_observers, observer },
         };
+    }
 
     void AddChild(Transform child)
     {

@@ -55,7 +55,7 @@ public sealed class NavMeshObstacle : Behaviour
     /// <summary>Whether the obstacle moved since the grid last saw it; notes the current pose as seen.</summary>
     internal bool TakeMoved()
     {
-        long stamp = transform.changeStamp;
+        long stamp = transform.ReadChangeStamp();
         if (stamp == _bakedStamp) return false;
         _bakedStamp = stamp;
         return true;
@@ -75,6 +75,6 @@ public sealed class NavMeshObstacle : Behaviour
         hv = az.magnitude;
         u = hu > 1e-6f ? ax / hu : new Vector2(1, 0);
         v = hv > 1e-6f ? az / hv : new Vector2(-u.y, u.x);
-        _bakedStamp = t.changeStamp;
+        _bakedStamp = t.ReadChangeStamp();
     }
 }

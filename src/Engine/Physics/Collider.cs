@@ -119,7 +119,7 @@ public abstract class Collider : Component, ITransformObserver
     internal bool Refresh(out Vector3 move)
     {
         var t = tr;
-        long stamp = t._changeStamp;
+        long stamp = t.ReadChangeStamp();
         move = default;
         if (!_dirty && stamp == _stampSeen && (_kind != ShapeKind.Terrain || !((TerrainCollider)this).DataChanged())) return false;
         _dirty = false;

@@ -126,7 +126,7 @@ public abstract class Collider2D : Component, ITransformObserver
     internal void Sync()
     {
         var t = tr;
-        long stamp = t._changeStamp;
+        long stamp = t.ReadChangeStamp();
         if (!_dirty && stamp == _stampSeen) return;
         _dirty = false;
         _stampSeen = stamp;

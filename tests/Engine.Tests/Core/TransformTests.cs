@@ -93,6 +93,56 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void Changes_made_while_nothing_looked_reach_every_child_pose_and_collider_below()
+    {
+        // A unit moved, turned and animated in one frame walks its children once; whatever is read in between, each
+        // child and each collider under it still ends where the last change puts it.
+        using var host = new TestHost();
+        host.Load(() => { });
+        host.Do(() =>
+        {
+            var unit = new SceneObject("unit").transform;
+            var arm = new SceneObject("arm", unit).transform;
+            var hand = new SceneObject("hand", arm).transform;
+            var sensor = new SceneObject("sensor", unit).transform;
+            sensor.gameObject.AddComponent<BoxCollider>();
+            arm.localPosition = new Vector3(1, 0, 0);
+            hand.localPosition = new Vector3(0, 1, 0);
+            sensor.localPosition = new Vector3(0, 0, 3);
+            Near(new Vector3(1, 1, 0), hand.position);
+
+            bool SensorAt(Vector3 p) => Keepfield.Engine.Physics.Physics.Raycast(p + new Vector3(0, 10, 0), Vector3.down, out var hit, 20f) && hit.transform == sensor;
+
+            // Moved twice with nothing read between, then turned with only a sibling read.
+            unit.position = new Vector3(10, 0, 0);
+            unit.position = new Vector3(20, 0, 0);
+            Near(new Vector3(21, 1, 0), hand.position);
+            unit.position = new Vector3(30, 0, 0);
+            Near(new Vector3(30, 0, 3), sensor.position);
+            unit.rotation = Quaternion.Euler(0, 90, 0);
+            Near(new Vector3(30, 1, -1), hand.position);
+            Assert.True(SensorAt(new Vector3(33, 0, 0)), "the sensor's collider did not follow the turn");
+
+            // The physics looked last; two more moves, the second one below the first.
+            unit.position = new Vector3(40, 0, 0);
+            arm.localPosition = new Vector3(2, 0, 0);
+            unit.position = new Vector3(50, 0, 0);
+            Assert.True(SensorAt(new Vector3(53, 0, 0)), "the sensor's collider stayed behind");
+            Near(new Vector3(50, 1, -2), hand.position);
+
+            // Taken to another parent while its last change is unread.
+            unit.position = new Vector3(60, 0, 0);
+            var cart = new SceneObject("cart").transform;
+            cart.position = new Vector3(0, 5, 0);
+            arm.SetParent(cart, false);
+            Near(new Vector3(2, 6, 0), hand.position);
+            cart.position = new Vector3(0, 7, 0);
+            cart.position = new Vector3(0, 9, 0);
+            Near(new Vector3(2, 10, 0), hand.position);
+        });
+    }
+
+    [Fact]
     public void Translate_rotate_and_look_at_work_in_self_and_world_space()
     {
         using var host = new TestHost();
