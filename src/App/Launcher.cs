@@ -47,11 +47,11 @@ public static class Launcher
         bool profileStarted = !options.headless && Directory.Exists(dataPath);
         if (profileStarted) StartJitProfile(dataPath);
 
+        // The pictures and sounds are catalogued on a worker while the scene list is made: the window and the runtime need
+        // them only once the command line has been checked.
+        var catalogs = Task.Run(() => (art: GameModules.CreateArt(), sounds: GameModules.CreateSounds()));
         // Everything that can be checked without a window is checked first, so a mistake never flashes one open.
         var buildList = GameBuildList.Create();
-        // The window and the runtime share one catalog of each: the window paints and plays what the scenes name.
-        var art = GameModules.CreateArt();
-        var sounds = GameModules.CreateSounds();
         // Hosting and joining start in the online battle.
         int? start = StartScene.Resolve(buildList, options.online ? Keepfield.Games.SceneTable.Level(OnlineLevel) : options.scene, options.level, out error, out var note);
         if (start is null) return Refuse(UsageError, error!);
@@ -84,7 +84,7 @@ public static class Launcher
 
         if (!options.headless && !profileStarted) StartJitProfile(dataPath);
         using var log = new AppLog(dataPath);
-        var opening = new StoreOpening(Path.Combine(dataPath, StoreFileName), log.Write);
+        var (art, sounds) = catalogs.GetAwaiter().GetResult();
         using var desktop = options.headless
             ? null
             : new DesktopPlatform(new DesktopOptions
@@ -92,71 +92,107 @@ public static class Launcher
                 dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = log.Info, mark = startup is null ? null : startup.Mark,
                 art = art, sounds = sounds, icon = GameModules.WindowIcon,
             });
+        var session = new Session(options, buildList, art, sounds, note, script, dataPath, desktop, log);
+        // The store opens, the runtime is made and the first scene built on a worker while the window opens on this thread.
+        var preparing = RuntimeStart.Begin(new StoreOpening(Path.Combine(dataPath, StoreFileName), log.Write), store => MakeRuntime(session, store), runtime =>
+        {
+            if (options.online)
+                using (runtime.Enter())
+                    NetworkService.current.launch = options.host ? NetworkLaunch.Host(options.hostPort) : NetworkLaunch.Join(options.joinHost!, options.joinPort);
+            if (start.Value >= 0) runtime.scenes.LoadNow(start.Value);
+            startup?.Mark("scene built");
+        });
         string? cannotOpen = null;
         bool windowOpen = desktop is null || desktop.Open(out cannotOpen);
-        SqliteKeyValueStore store;
+        RuntimeStart.Prepared prepared;
         try
         {
-            store = opening.Wait();
+            prepared = preparing.Wait();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             return Refuse(CannotRun, $"the store in {dataPath} can't be opened: {e.Message}");
         }
-        startup?.Mark("store opened");
+        startup?.Mark("runtime ready");
+        using var runtime = prepared.runtime;
         if (!windowOpen)
         {
-            store.Dispose();
             Console.Error.WriteLine(cannotOpen);
             return CannotRun;
         }
-        int code = Play(options, buildList, art, sounds, start.Value, note, script, store, dataPath, desktop, log, startup);
+        int code = Play(session, runtime, prepared.firstSceneFailure);
         if (startup is not null) ReportStartup(startup, buildList, start.Value);
         return code;
     }
 
-    static int Play(LaunchOptions options, Engine.Scenes.BuildList buildList, ArtCatalog art, SoundCatalog sounds, int start, string? note, InputScriptPlayer? script, SqliteKeyValueStore store,
-        string dataPath, DesktopPlatform? desktop, AppLog log, StartupTimes? startup)
+    /// <summary>One run of the game: what the command line and the start chose, and the platform the runtime plays on.</summary>
+    sealed class Session
     {
-        IPlatform platform = desktop is not null ? desktop : new HeadlessPlatform();
-        var scripted = script is null ? null : new ScriptedPlatform(platform, script, log.Info);
-        var recorder = options.record is null ? null : new InputRecorder();
-        IPlatform outermost = scripted is not null ? scripted : platform;
-        if (recorder is not null) outermost = recorder.Wrap(outermost);
-        // Headless with a frame count, the clock moves only with the frames, so a seeded run repeats exactly; a match with
-        // another program runs in real time, as the other side does.
-        var clock = options.headless && options.frames is not null && !options.online ? new ManualClock() : null;
-        var (width, height) = options.size ?? (1280, 720);
-        using var runtime = new Runtime(new RuntimeOptions
+        public Session(LaunchOptions options, Engine.Scenes.BuildList buildList, ArtCatalog art, SoundCatalog sounds, string? note, InputScriptPlayer? script,
+            string dataPath, DesktopPlatform? desktop, AppLog log)
         {
-            platform = outermost,
-            clock = clock,
+            (this.options, this.buildList, this.art, this.sounds, this.note, this.dataPath, this.desktop, this.log) =
+                (options, buildList, art, sounds, note, dataPath, desktop, log);
+            IPlatform inner = desktop is not null ? desktop : new HeadlessPlatform();
+            scripted = script is null ? null : new ScriptedPlatform(inner, script, log.Info);
+            recorder = options.record is null ? null : new InputRecorder();
+            platform = scripted is not null ? scripted : inner;
+            if (recorder is not null) platform = recorder.Wrap(platform);
+            // Headless with a frame count, the clock moves only with the frames, so a seeded run repeats exactly; a match
+            // with another program runs in real time, as the other side does.
+            clock = options.headless && options.frames is not null && !options.online ? new ManualClock() : null;
+        }
+
+        public readonly LaunchOptions options;
+        public readonly Engine.Scenes.BuildList buildList;
+        public readonly ArtCatalog art;
+        public readonly SoundCatalog sounds;
+        public readonly string? note;
+        public readonly string dataPath;
+        public readonly DesktopPlatform? desktop;
+        public readonly AppLog log;
+        public readonly ScriptedPlatform? scripted;
+        public readonly InputRecorder? recorder;
+        public readonly IPlatform platform;
+        public readonly ManualClock? clock;
+    }
+
+    /// <summary>Makes the runtime over the open store, reads the settings and builds the first scene (on the start's worker).</summary>
+    static Runtime MakeRuntime(Session session, SqliteKeyValueStore store)
+    {
+        var options = session.options;
+        var (width, height) = options.size ?? (1280, 720);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            platform = session.platform,
+            clock = session.clock,
             store = store,
-            buildList = buildList,
-            art = art,
-            sounds = sounds,
-            logSink = log,
+            buildList = session.buildList,
+            art = session.art,
+            sounds = session.sounds,
+            logSink = session.log,
             seed = options.seed ?? Environment.TickCount,
             screenWidth = width,
             screenHeight = height,
-            dataPath = dataPath,
+            dataPath = session.dataPath,
             touchControls = options.touch,
         });
-        startup?.Mark("runtime made");
-        bool? recorded = null;
-        bool Record() => recorded ??= recorder is null || SaveRecording(recorder, options.record!, log);
-        log.Info($"Keepfield {Application.version} starting {(desktop is null ? "headless" : "in a window")}; data in {dataPath}.");
-        if (note is not null) log.Info(note);
+        session.log.Info($"Keepfield {Application.version} starting {(session.desktop is null ? "headless" : "in a window")}; data in {session.dataPath}.");
+        if (session.note is not null) session.log.Info(session.note);
         // Read now rather than when a level first asks, so a settings file that cannot be used is reported at the start.
         runtime.GetService<GameSettingsState>().Load();
+        return runtime;
+    }
+
+    static int Play(Session session, Runtime runtime, System.Runtime.ExceptionServices.ExceptionDispatchInfo? firstSceneFailure)
+    {
+        var (options, desktop, log) = (session.options, session.desktop, session.log);
+        bool? recorded = null;
+        bool Record() => recorded ??= session.recorder is null || SaveRecording(session.recorder, options.record!, log);
         try
         {
-            if (options.online)
-                using (runtime.Enter())
-                    NetworkService.current.launch = options.host ? NetworkLaunch.Host(options.hostPort) : NetworkLaunch.Join(options.joinHost!, options.joinPort);
-            if (start >= 0) runtime.scenes.LoadNow(start);
-            startup?.Mark("scene built");
-            new FrameLoop(runtime, desktop, scripted, clock, options, log).Run();
+            firstSceneFailure?.Throw();
+            new FrameLoop(runtime, desktop, session.scripted, session.clock, options, log).Run();
             bool shot = ScreenshotTaken(options, runtime, log);
             return Record() && shot ? 0 : CannotRun;
         }
@@ -174,8 +210,8 @@ public static class Launcher
             Record();
             // The window goes first, so a player who closed it does not watch it wait for the store.
             desktop?.Dispose();
-            int unsaved = store.unsavedChanges;
-            if (unsaved > 0) log.Info($"Saving {unsaved} changes the store could not take yet (waiting up to {store.closeWait.TotalSeconds:0} seconds).");
+            int unsaved = runtime.store is SqliteKeyValueStore store ? store.unsavedChanges : 0;
+            if (unsaved > 0) log.Info($"Saving {unsaved} changes the store could not take yet (waiting up to {((SqliteKeyValueStore)runtime.store).closeWait.TotalSeconds:0} seconds).");
         }
     }
 

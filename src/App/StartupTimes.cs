@@ -17,14 +17,20 @@ sealed class StartupTimes
     /// <summary>Milliseconds since the process started.</summary>
     public double Now => (DateTime.Now - _processStart).TotalMilliseconds;
 
-    /// <summary>Notes that a step has just finished.</summary>
-    public void Mark(string step) => _marks.Add((step, Now));
+    /// <summary>Notes that a step has just finished; steps of the start's worker threads are noted too.</summary>
+    public void Mark(string step)
+    {
+        lock (_marks) _marks.Add((step, Now));
+    }
 
     /// <summary>Milliseconds from process start to the end of a step, if it was marked.</summary>
     public double? At(string step)
     {
-        foreach (var (s, ms) in _marks)
-            if (s == step) return ms;
+        lock (_marks)
+        {
+            foreach (var (s, ms) in _marks)
+                if (s == step) return ms;
+        }
         return null;
     }
 
@@ -33,10 +39,13 @@ sealed class StartupTimes
     {
         var text = new StringBuilder();
         double previous = 0;
-        foreach (var (step, ms) in _marks)
+        lock (_marks)
         {
-            text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {step,-24} {ms,7:0} ms  (+{ms - previous:0})"));
-            previous = ms;
+            foreach (var (step, ms) in _marks)
+            {
+                text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {step,-24} {ms,7:0} ms  (+{ms - previous:0})"));
+                previous = ms;
+            }
         }
         return text.ToString();
     }

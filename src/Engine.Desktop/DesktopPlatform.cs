@@ -70,23 +70,26 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// <remarks>The sound device opens once the first frame is on the screen.</remarks>
     public bool Open(out string? error)
     {
-        var font = FontSet.FindSystemFont();
-        _art = new ArtRegistry(_catalog, Log);
-        _art.PaintAhead(StartupArt.Read(_startupArtPath));
+        // What needs no window is made on worker threads while the window opens: the font's sizes, and the pictures the
+        // last start drew in its first frame. Other pictures are painted the first time they are drawn.
+        var fonts = FontSet.Prepare(Log);
+        var art = Task.Run(() =>
+        {
+            var registry = new ArtRegistry(_catalog, Log);
+            registry.PaintAhead(StartupArt.Read(_startupArtPath));
+            return registry;
+        });
         if (!_window.Open(out error))
         {
-            font.Wait();
-            _art.Dispose();
-            _art = null;
+            fonts.Discard();
+            art.GetAwaiter().GetResult().Dispose();
             return false;
         }
         _open = true;
         _mark?.Invoke("window open");
         Log($"Drawing with OpenGL on {_window.renderer ?? "an unnamed renderer"} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
-        _fonts = new FontSet(font.Wait(), Log);
-        // The art is painted and the font's sizes made as the first frames ask for them, so the window shows the
-        // first scene without waiting for pictures it may never draw; what the last start drew first is painted
-        // ahead while the window opens.
+        _art = art.GetAwaiter().GetResult();
+        _fonts = fonts.Wait();
         _scene = new SceneRenderer(_art, _fonts) { flushAfterOpaque = _window.softwareRenderer };
         _ui = new OverlayRenderer(_art, _fonts);
         _quality = new QualityApplier(_window, _scene, _art, Log, _unlimited);
