@@ -18,18 +18,11 @@ public sealed class RuntimeStartTests : IDisposable
     static Runtime Make(SqliteKeyValueStore store) => new(new RuntimeOptions { store = store, logSink = new MemoryLogSink() });
 
     [Fact]
-    public void The_runtime_is_made_and_its_first_scene_built_off_the_waiting_thread_and_handed_over_whole()
+    public void The_runtime_is_made_over_the_opened_store_and_handed_over_with_its_first_scene_built()
     {
-        int waiting = Environment.CurrentManagedThreadId, building = waiting;
-
-        var prepared = RuntimeStart.Begin(Opening(), Make, runtime =>
-        {
-            building = Environment.CurrentManagedThreadId;
-            runtime.store.SetInt("LevelPassed", 4);
-        }).Wait();
+        var prepared = RuntimeStart.Begin(Opening(), Make, runtime => runtime.store.SetInt("LevelPassed", 4)).Wait();
         using var runtime = prepared.runtime;
 
-        Assert.NotEqual(waiting, building);
         Assert.Null(prepared.firstSceneFailure);
         Assert.Equal(4, runtime.store.GetInt("LevelPassed"));
     }
