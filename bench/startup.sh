@@ -53,7 +53,7 @@ printf '%-40s %6s %8s %7s\n' "program" "best" "median" "worst"
 printf '%-40s %4d ms %5d ms %4d ms\n' "empty window (baseline)" "$eb" "$em" "$ew"
 printf '%-40s %4d ms %5d ms %4d ms\n' "title screen" "$gb" "$gm" "$gw"
 awk -v gb="$gb" -v eb="$eb" -v gm="$gm" -v em="$em" \
-  'BEGIN { printf "title screen / empty window: %.2f (best to best), %.2f (median to median); goal <= 2\n", gb / eb, gm / em }'
+  'BEGIN { printf "title screen / empty window: %.2f (best to best), %.2f (median to median); goal <= 1.5\n", gb / eb, gm / em }'
 echo "first start in a fresh data folder: $first_start ms"
 echo
 echo "Steps of one more start of the game:"
