@@ -15,6 +15,8 @@ public abstract class Behaviour : Component
     // Designer state: a template's disabled behaviour gives disabled clones.
     [SerializeField] bool _enabled = true;
     internal bool _started;
+    // Where the behaviour stands in the runtime's lists of Update, FixedUpdate, LateUpdate and OnGUI calls; -1 off them.
+    int _updateSlot = -1, _fixedSlot = -1, _lateSlot = -1, _guiSlot = -1;
 
     /// <summary>Whether the behaviour is switched on; a disabled behaviour gets no Update and no Start.</summary>
     public bool enabled
@@ -35,6 +37,18 @@ public abstract class Behaviour : Component
 
     // Looked up by type when the behaviour is scheduled or unscheduled rather than kept by each one.
     internal BehaviourInfo info => BehaviourInfo.Of(GetType());
+
+    /// <summary>The behaviour's place in the list of calls of a kind (0 Update, 1 FixedUpdate, 2 LateUpdate, 3 OnGUI).</summary>
+    internal ref int ListSlot(int kind)
+    {
+        switch (kind)
+        {
+            case 0: return ref _updateSlot;
+            case 1: return ref _fixedSlot;
+            case 2: return ref _lateSlot;
+            default: return ref _guiSlot;
+        }
+    }
 
     internal override void InternalAwake()
     {

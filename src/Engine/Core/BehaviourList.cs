@@ -1,7 +1,12 @@
 namespace Keepfield.Engine.Core;
 
 /// <summary>Behaviours that get one kind of call, in creation order; additions during a pass wait for its end.</summary>
-internal sealed class BehaviourList
+/// <remarks>
+/// Each behaviour keeps its place in every list it is on (<see cref="Behaviour.ListSlot"/>), so one that goes away,
+/// as shots and fallen units do all the time, empties its place at once instead of being searched for among thousands.
+/// Emptied places are closed up in batches, between passes.
+/// </remarks>
+internal sealed class BehaviourList(int kind)
 {
     Behaviour?[] _items = new Behaviour?[64];
     int _count;
@@ -22,6 +27,7 @@ internal sealed class BehaviourList
         Growth.Fit(ref _items, _count + 1);
         if (_count == 0 || _items[_count - 1] is { } last && last._order < b._order)
         {
+            b.ListSlot(kind) = _count;
             _items[_count++] = b;
             return;
         }
@@ -31,27 +37,21 @@ internal sealed class BehaviourList
         Array.Copy(_items, i, _items, i + 1, _count - i);
         _items[i] = b;
         _count++;
+        for (int k = i; k < _count; k++)
+            if (_items[k] is { } moved) moved.ListSlot(kind) = k;
     }
 
     public void Remove(Behaviour b)
     {
-        if (_pending.Remove(b)) return;
-        int lo = 0, hi = _count - 1;
-        while (lo <= hi)
+        ref int slot = ref b.ListSlot(kind);
+        if (slot >= 0 && slot < _count && ReferenceEquals(_items[slot], b))
         {
-            int mid = (lo + hi) >> 1;
-            var m = _items[mid];
-            if (m is null)
-            {
-                // Holes break the binary search; fall back to a scan.
-                int idx = Array.IndexOf(_items, b, 0, _count);
-                if (idx >= 0) { _items[idx] = null; _holes++; }
-                return;
-            }
-            if (ReferenceEquals(m, b)) { _items[mid] = null; _holes++; return; }
-            if (m._order < b._order) lo = mid + 1;
-            else hi = mid - 1;
+            _items[slot] = null;
+            _holes++;
+            slot = -1;
+            return;
         }
+        if (_pending.Count > 0) _pending.Remove(b);
     }
 
     public void ForEach(Action<Behaviour> call)
@@ -92,16 +92,19 @@ internal sealed class BehaviourList
     {
         if (_holes > 16 && _holes * 4 > _count) Compact();
         if (_pending.Count == 0) return;
-        var pending = _pending.ToArray();
+        foreach (var b in _pending) Insert(b);
         _pending.Clear();
-        foreach (var b in pending) Insert(b);
     }
 
     void Compact()
     {
         int w = 0;
         for (int r = 0; r < _count; r++)
-            if (_items[r] is { } b) _items[w++] = b;
+        {
+            if (_items[r] is not { } b) continue;
+            b.ListSlot(kind) = w;
+            _items[w++] = b;
+        }
         Array.Clear(_items, w, _count - w);
         _count = w;
         _holes = 0;

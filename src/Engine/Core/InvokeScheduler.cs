@@ -18,6 +18,8 @@ internal sealed class InvokeScheduler(Runtime runtime)
     readonly PriorityQueue<Timer, (double, long)> _queue = new();
     readonly List<Timer> _all = new();
     readonly List<(Timer, double)> _again = new();
+    // Timers of delayed destroys that have run, for the next ones: a game that gives every shot a lifetime makes one a shot.
+    readonly Stack<Timer> _spare = new();
     long _seq;
 
     public void Schedule(Behaviour owner, string method, float delay, float repeat)
@@ -29,7 +31,10 @@ internal sealed class InvokeScheduler(Runtime runtime)
 
     public void ScheduleDestroy(Object target, float delay)
     {
-        var t = new Timer { destroyTarget = target, repeat = -1, scheduledFrame = runtime.time.frameCount };
+        var t = _spare.Count > 0 ? _spare.Pop() : new Timer();
+        t.destroyTarget = target;
+        t.repeat = -1;
+        t.scheduledFrame = runtime.time.frameCount;
         _queue.Enqueue(t, (runtime.time.timeD + delay, ++_seq));
     }
 
@@ -60,9 +65,11 @@ internal sealed class InvokeScheduler(Runtime runtime)
             _queue.Dequeue();
             if (t.cancelled) continue;
             if (t.scheduledFrame == frame) { _again.Add((t, key.Item1)); continue; }
-            if (t.destroyTarget is not null)
+            if (t.destroyTarget is { } doomed)
             {
-                Object.Destroy(t.destroyTarget);
+                t.destroyTarget = null;
+                _spare.Push(t);
+                Object.Destroy(doomed);
                 continue;
             }
             var owner = t.owner!;

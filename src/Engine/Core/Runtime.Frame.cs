@@ -2,7 +2,7 @@ namespace Keepfield.Engine.Core;
 
 public sealed partial class Runtime
 {
-    readonly BehaviourList _updates = new(), _fixedUpdates = new(), _lateUpdates = new(), _guis = new();
+    readonly BehaviourList _updates = new(0), _fixedUpdates = new(1), _lateUpdates = new(2), _guis = new(3);
     List<Behaviour> _startQueue = new(), _startSwap = new();
 
     /// <summary>Whether the runtime is inside <see cref="Step"/>.</summary>

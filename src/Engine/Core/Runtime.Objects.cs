@@ -3,11 +3,18 @@ namespace Keepfield.Engine.Core;
 public sealed partial class Runtime
 {
     readonly List<SceneObject> _objects = new();
-    readonly List<Object> _destroyQueue = new();
+    List<Object> _destroyQueue = new();
+    readonly Stack<List<Object>> _spareDestroyQueues = new();
     int _deadObjects;
     long _order;
     int _deferDepth;
-    readonly List<Component> _deferred = new();
+    List<Component> _deferred = new();
+    // Lists of held-back components whose Awake is running, kept for the next build; an Awake that builds again takes another.
+    readonly Stack<List<Component>> _spareDeferred = new();
+    // The components and children an activity change or a destroy walks, taken before any game code runs, so the code
+    // may add or remove components. A walk inside a walk stacks its own on top and takes them off again when done.
+    readonly List<Component> _walkedComponents = new();
+    readonly List<Transform> _walkedChildren = new();
 
     internal void Register(SceneObject go)
     {
@@ -37,21 +44,31 @@ public sealed partial class Runtime
 
     void EndDefer()
     {
-        if (--_deferDepth > 0) return;
-        // Awake may create more objects; those run at once since deferral is over.
-        var batch = _deferred.ToArray();
-        _deferred.Clear();
-        foreach (var c in batch)
+        if (--_deferDepth > 0 || _deferred.Count == 0) return;
+        // Awake may create more objects; those run at once since deferral is over, and a build inside an Awake
+        // holds its own components back in a list of its own.
+        var batch = _deferred;
+        _deferred = _spareDeferred.Count > 0 ? _spareDeferred.Pop() : new List<Component>();
+        try
         {
-            if (c._destroyed) continue;
-            try
+            for (int i = 0; i < batch.Count; i++)
             {
-                c.RefreshLive();
+                var c = batch[i];
+                if (c._destroyed) continue;
+                try
+                {
+                    c.RefreshLive();
+                }
+                catch (Exception ex) when (c is Behaviour b)
+                {
+                    ReportFailure(b, "Awake", ex);
+                }
             }
-            catch (Exception ex) when (c is Behaviour b)
-            {
-                ReportFailure(b, "Awake", ex);
-            }
+        }
+        finally
+        {
+            batch.Clear();
+            _spareDeferred.Push(batch);
         }
     }
 
@@ -67,22 +84,56 @@ public sealed partial class Runtime
         go._activeInHierarchy = now;
         if (changed)
         {
-            foreach (var c in go.components.ToArray())
+            int from = TakeComponents(go), to = _walkedComponents.Count;
+            try
             {
-                // Components still waiting for their Awake are brought up when the build is over.
-                if (c._destroyed || _deferDepth > 0 && !c._awoken) continue;
-                try
+                for (int i = from; i < to; i++)
                 {
-                    c.RefreshLive();
+                    var c = _walkedComponents[i];
+                    // Components still waiting for their Awake are brought up when the build is over.
+                    if (c._destroyed || _deferDepth > 0 && !c._awoken) continue;
+                    try
+                    {
+                        c.RefreshLive();
+                    }
+                    catch (Exception ex) when (c is Behaviour b)
+                    {
+                        ReportFailure(b, now ? "OnEnable" : "OnDisable", ex);
+                    }
+                    if (!now && c is Behaviour bh) routines.StopAll(bh);
                 }
-                catch (Exception ex) when (c is Behaviour b)
-                {
-                    ReportFailure(b, now ? "OnEnable" : "OnDisable", ex);
-                }
-                if (!now && c is Behaviour bh) routines.StopAll(bh);
+            }
+            finally
+            {
+                _walkedComponents.RemoveRange(from, _walkedComponents.Count - from);
             }
         }
-        foreach (var child in go.transform._children.ToArray()) RefreshActive(child.gameObject);
+        if (go.transform._children.Count == 0) return;
+        int first = TakeChildren(go), end = _walkedChildren.Count;
+        try
+        {
+            for (int i = first; i < end; i++) RefreshActive(_walkedChildren[i].gameObject);
+        }
+        finally
+        {
+            _walkedChildren.RemoveRange(first, _walkedChildren.Count - first);
+        }
+    }
+
+    /// <summary>Puts an object's components on top of the walked ones; returns where they begin.</summary>
+    int TakeComponents(SceneObject go)
+    {
+        int from = _walkedComponents.Count;
+        foreach (var c in go.components) _walkedComponents.Add(c);
+        return from;
+    }
+
+    /// <summary>Puts an object's children on top of the walked ones; returns where they begin.</summary>
+    int TakeChildren(SceneObject go)
+    {
+        int from = _walkedChildren.Count;
+        _walkedChildren.AddRange(go.transform._children);
+        return from;
     }
 
     static bool HasStaleChildren(SceneObject go)
@@ -115,9 +166,18 @@ public sealed partial class Runtime
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            // OnDestroy may queue more while the batch is walked: those go to a fresh list, for the next round.
+            var batch = _destroyQueue;
+            _destroyQueue = _spareDestroyQueues.Count > 0 ? _spareDestroyQueues.Pop() : new List<Object>();
+            try
+            {
+                for (int i = 0; i < batch.Count; i++) DestroyNow(batch[i]);
+            }
+            finally
+            {
+                batch.Clear();
+                _spareDestroyQueues.Push(batch);
+            }
         }
         // The list lets go of destroyed objects in batches, so that a battle where units fall every frame does not
         // walk it every frame, and a destroyed object (with everything it holds) is kept only until the batch is full.
@@ -153,9 +213,28 @@ public sealed partial class Runtime
     void DestroyTree(SceneObject go)
     {
         if (go._destroyed) return;
-        foreach (var child in go.transform._children.ToArray()) DestroyTree(child.gameObject);
-        foreach (var c in go.components.ToArray())
-            if (c is not Transform) DestroyComponent(c);
+        if (go.transform._children.Count > 0)
+        {
+            int first = TakeChildren(go), end = _walkedChildren.Count;
+            try
+            {
+                for (int i = first; i < end; i++) DestroyTree(_walkedChildren[i].gameObject);
+            }
+            finally
+            {
+                _walkedChildren.RemoveRange(first, _walkedChildren.Count - first);
+            }
+        }
+        int from = TakeComponents(go), to = _walkedComponents.Count;
+        try
+        {
+            for (int i = from; i < to; i++)
+                if (_walkedComponents[i] is not Transform and var c) DestroyComponent(c);
+        }
+        finally
+        {
+            _walkedComponents.RemoveRange(from, _walkedComponents.Count - from);
+        }
         go.transform._destroyed = true;
         go._destroyed = true;
         // A destroyed object shows no components any more; it lets go of them too, so a stale reference to it (a

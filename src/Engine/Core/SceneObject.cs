@@ -161,8 +161,9 @@ public sealed class SceneObject : Object
     internal void ReleaseComponents()
     {
         // Others may name a destroyed object for a long time (a fallen unit in the lists of those it fought): it
-        // keeps no more than its transform.
-        _components = [transform];
+        // keeps no more than its transform, in the array it had.
+        Array.Clear(_components);
+        _components[0] = transform;
         _componentCount = 1;
         _lastMessage = null;
     }

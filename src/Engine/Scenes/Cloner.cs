@@ -21,20 +21,29 @@ internal static class Cloner
             _ => throw new ArgumentException($"Cannot instantiate a {original.GetType().Name}", nameof(original)),
         };
         var runtime = Runtime.Current;
-        var context = new CloneContext();
+        var context = CloneContext.Rent();
         SceneObject copy;
-        using (runtime.DeferAwake())
+        Object result;
+        try
         {
-            copy = CloneTree(source, context);
-            foreach (var (from, to) in context.pairs) FieldCopier.For(from.GetType()).Copy(from, to, context);
-            var t = copy.transform;
-            if (parent is not null) t.SetParent(parent, worldPositionStays);
-            if (position is { } p) t.position = p;
-            if (rotation is { } r) t.rotation = r;
-            SetActivity(copy);
+            using (runtime.DeferAwake())
+            {
+                copy = CloneTree(source, context);
+                foreach (var (from, to) in context.pairs) FieldCopier.For(from.GetType()).Copy(from, to, context);
+                var t = copy.transform;
+                if (parent is not null) t.SetParent(parent, worldPositionStays);
+                if (position is { } p) t.position = p;
+                if (rotation is { } r) t.rotation = r;
+                SetActivity(copy);
+                result = original is SceneObject ? copy : context.Map(original)!;
+            }
         }
-        if (original is SceneObject) return (T)(Object)copy;
-        return (T)context.Map(original)!;
+        finally
+        {
+            // The copy's Awake and OnEnable ran as the build ended; one that clones again takes a context of its own.
+            CloneContext.Return(context);
+        }
+        return (T)result;
     }
 
     static SceneObject CloneTree(SceneObject source, CloneContext context)
