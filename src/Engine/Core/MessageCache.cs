@@ -37,6 +37,9 @@ internal static class MessageCache
     }
 
     static readonly ConcurrentDictionary<(Type, string, bool), Target?> s_targets = new();
+    // Where the receivers of a message new to an object are gathered before they are kept, so a shot's first message
+    // makes only the object's own entry.
+    [ThreadStatic] static List<(Behaviour, Target)>? t_receivers;
 
     public static Target? Resolve(Type type, string name, bool hasArgument) =>
         s_targets.GetOrAdd((type, name, hasArgument), static key => Compile(key.Item1, key.Item2, key.Item3));
@@ -46,7 +49,8 @@ internal static class MessageCache
         var entry = go._lastMessage;
         if (entry is null || !ReferenceEquals(entry.name, name) && entry.name != name || entry.hasArgument != hasArgument)
         {
-            var receivers = new List<(Behaviour, Target)>();
+            var receivers = t_receivers ??= new List<(Behaviour, Target)>();
+            receivers.Clear();
             foreach (var c in go.components)
             {
                 if (c is not Behaviour b) continue;
@@ -55,7 +59,8 @@ internal static class MessageCache
                 var t = Resolve(b.GetType(), name, hasArgument) ?? Resolve(b.GetType(), name, !hasArgument);
                 if (t is not null) receivers.Add((b, t));
             }
-            entry = new Entry { name = name, hasArgument = hasArgument, receivers = receivers.ToArray() };
+            entry = new Entry { name = name, hasArgument = hasArgument, receivers = receivers.Count == 0 ? [] : receivers.ToArray() };
+            receivers.Clear();
             go._lastMessage = entry;
         }
         var list = entry.receivers;

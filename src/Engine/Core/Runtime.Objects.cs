@@ -2,10 +2,9 @@ namespace Keepfield.Engine.Core;
 
 public sealed partial class Runtime
 {
-    readonly List<SceneObject> _objects = new();
+    readonly SceneObjectList _objects = new();
     List<Object> _destroyQueue = new();
     readonly Stack<List<Object>> _spareDestroyQueues = new();
-    int _deadObjects;
     long _order;
     int _deferDepth;
     List<Component> _deferred = new();
@@ -19,7 +18,6 @@ public sealed partial class Runtime
     internal void Register(SceneObject go)
     {
         go._order = ++_order;
-        Growth.RoomForOne(_objects);
         _objects.Add(go);
     }
 
@@ -159,7 +157,7 @@ public sealed partial class Runtime
         if (!isStepping) FlushDestroyed();
     }
 
-    /// <summary>At most this many destroyed objects are still held by the runtime's list of objects.</summary>
+    /// <summary>Destroyed objects leave the runtime's list at once; their emptied places are closed up once this many (and a quarter of the list) are empty.</summary>
     internal const int DeadObjectsKept = 64;
 
     internal void FlushDestroyed()
@@ -179,13 +177,8 @@ public sealed partial class Runtime
                 _spareDestroyQueues.Push(batch);
             }
         }
-        // The list lets go of destroyed objects in batches, so that a battle where units fall every frame does not
-        // walk it every frame, and a destroyed object (with everything it holds) is kept only until the batch is full.
-        if (_deadObjects >= DeadObjectsKept)
-        {
-            _objects.RemoveAll(o => o._destroyed);
-            _deadObjects = 0;
-        }
+        // The list closes up in batches, so that a battle where units fall every frame does not walk it every frame.
+        _objects.CloseUp(DeadObjectsKept);
     }
 
     internal void DestroyNow(Object obj)
@@ -240,7 +233,7 @@ public sealed partial class Runtime
         // A destroyed object shows no components any more; it lets go of them too, so a stale reference to it (a
         // former target in some list) keeps only the object and its transform, not everything its components hold.
         go.ReleaseComponents();
-        if (!go._isTemplate) _deadObjects++;
+        if (!go._isTemplate) _objects.Remove(go);
     }
 
     void DestroyComponent(Component c)
@@ -269,11 +262,11 @@ public sealed partial class Runtime
         get
         {
             // Index loop: objects created while a caller walks the list are simply not visited.
-            int n = _objects.Count;
+            int n = _objects.count;
             for (int i = 0; i < n; i++)
             {
                 var o = _objects[i];
-                if (!o._destroyed) yield return o;
+                if (o is not null && !o._destroyed) yield return o;
             }
         }
     }
@@ -299,11 +292,11 @@ public sealed partial class Runtime
     internal SceneObject? FindWithTag(string tag)
     {
         var objects = _objects;
-        int n = objects.Count;
+        int n = objects.count;
         for (int i = 0; i < n; i++)
         {
             var o = objects[i];
-            if (!o._destroyed && o.tag == tag && o.activeInHierarchy) return o;
+            if (o is not null && !o._destroyed && o.tag == tag && o.activeInHierarchy) return o;
         }
         return null;
     }
@@ -312,11 +305,11 @@ public sealed partial class Runtime
     {
         results.Clear();
         var objects = _objects;
-        int n = objects.Count;
+        int n = objects.count;
         for (int i = 0; i < n; i++)
         {
             var o = objects[i];
-            if (!o._destroyed && o.tag == tag && o.activeInHierarchy) results.Add(o);
+            if (o is not null && !o._destroyed && o.tag == tag && o.activeInHierarchy) results.Add(o);
         }
         return results.Count;
     }
@@ -363,8 +356,7 @@ public sealed partial class Runtime
             if (o._destroyed || o.transform.parent is not null) continue;
             if (!o._keepOnLoad) DestroyNow(o);
         }
-        _objects.RemoveAll(o => o._destroyed);
-        _deadObjects = 0;
+        _objects.CloseUp(0);
         invokes.Prune();
     }
 }

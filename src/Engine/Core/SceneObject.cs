@@ -14,6 +14,8 @@ public sealed class SceneObject : Object
     internal bool _activeInHierarchy;
     internal bool _pendingDestroy;
     internal long _order;
+    // The object's place in the runtime's list of objects; -1 off it (a template, or destroyed).
+    internal int _slot = -1;
     internal MessageCache.Entry? _lastMessage;
     string _name;
 

@@ -169,6 +169,51 @@ public sealed class ComingAndGoingTests
         Assert.True(host.Read(() => parent == null && child == null && other == null));
     }
 
+    [Fact]
+    public void Searches_find_objects_in_creation_order_and_destroyed_ones_are_let_go_as_others_come_and_go()
+    {
+        using var host = new TestHost();
+        var expected = new List<SceneObject>();
+        var gone = new List<WeakReference<SceneObject>>();
+        int made = 0;
+        host.Load(() => { });
+        var rng = new System.Random(11);
+        for (int round = 0; round < 12; round++)
+        {
+            host.Do(() =>
+            {
+                for (int i = 0; i < 40 + rng.Next(80); i++)
+                {
+                    var go = new SceneObject("o" + made++) { tag = "Enemy" };
+                    go.AddComponent<Recorder>().id = go.name;
+                    expected.Add(go);
+                }
+            });
+            host.Step();
+            // Many go in some frames and few in others, so the list closes up now and then, between frames and while
+            // objects are made in the same frame.
+            host.Do(() =>
+            {
+                foreach (var go in expected.Where(_ => rng.Next(round % 3 == 0 ? 8 : 2) == 0).ToList())
+                {
+                    if (rng.Next(2) == 0) Object.Destroy(go);
+                    else Object.DestroyImmediate(go);
+                    expected.Remove(go);
+                    gone.Add(new WeakReference<SceneObject>(go));
+                }
+                var late = new SceneObject("o" + made++) { tag = "Enemy" };
+                late.AddComponent<Recorder>().id = late.name;
+                expected.Add(late);
+            });
+            host.Step();
+            var names = expected.Select(o => o.name).ToList();
+            Assert.Equal(names, host.Read(() => SceneObject.FindGameObjectsWithTag("Enemy").Select(o => o.name).ToList()));
+            Assert.Equal(names, host.Read(() => Object.FindObjectsOfType<Recorder>().Select(r => r.id).ToList()));
+        }
+        GC.Collect();
+        Assert.Equal(0, gone.Count(w => w.TryGetTarget(out _)));
+    }
+
     sealed class Spawner : Behaviour
     {
         public Transform? part;
