@@ -25,6 +25,7 @@ sealed partial class SceneRenderer : IDisposable
     {
         _art = art;
         _fonts = fonts;
+        NativeHeap.KeepFreedMemory();
     }
 
     /// <summary>Objects further than this from the camera cast no blob shadow.</summary>
