@@ -68,9 +68,12 @@ public static class Program
                 {
                     using var host = ArenaShooterBenchmarks.Arena(1_000, n, pierce);
                     int flying = ArenaShooterBenchmarks.Flying(host);
+                    long bytes = GC.GetAllocatedBytesForCurrentThread();
                     var sw = System.Diagnostics.Stopwatch.StartNew();
                     for (int i = 0; i < frames; i++) host.Step();
-                    Console.WriteLine($"{n} {(pierce ? "piercing" : "game")} shots ({flying} flying, {ArenaShooterBenchmarks.FiredPerSecond(host):0} fired a second): {sw.Elapsed.TotalMilliseconds / frames:0.00} ms a frame");
+                    sw.Stop();
+                    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                    Console.WriteLine($"{n} {(pierce ? "piercing" : "game")} shots ({flying} flying, {ArenaShooterBenchmarks.FiredPerSecond(host):0} fired a second): {sw.Elapsed.TotalMilliseconds / frames:0.00} ms a frame, {bytes / 1024.0 / frames:0.0} KB made a frame");
                 }
             return;
         }

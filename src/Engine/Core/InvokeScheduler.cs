@@ -5,13 +5,14 @@ internal sealed class InvokeScheduler(Runtime runtime)
 {
     const double Tolerance = 1e-5;
 
-    sealed class Timer
+    internal sealed class Timer
     {
         public Behaviour? owner;
         public string? method;
         public Object? destroyTarget;
         public float repeat;
         public bool cancelled;
+        public bool destroys;
         public int scheduledFrame;
     }
 
@@ -33,9 +34,32 @@ internal sealed class InvokeScheduler(Runtime runtime)
     {
         var t = _spare.Count > 0 ? _spare.Pop() : new Timer();
         t.destroyTarget = target;
+        t.destroys = true;
+        t.cancelled = false;
         t.repeat = -1;
         t.scheduledFrame = runtime.time.frameCount;
+        // The object knows its timer, so that if it goes earlier (a shot that hits) the timer lets go of it at once
+        // instead of keeping it until its time.
+        if (target is SceneObject go) go._destroyTimer = t;
         _queue.Enqueue(t, (runtime.time.timeD + delay, ++_seq));
+    }
+
+    /// <summary>An object was destroyed before its delayed destroy: the timer forgets it and is taken back when its time comes.</summary>
+    public static void Forget(SceneObject go)
+    {
+        var t = go._destroyTimer!;
+        go._destroyTimer = null;
+        t.destroyTarget = null;
+        t.cancelled = true;
+    }
+
+    /// <summary>A destroy timer that has left the queue, ready for the next delayed destroy.</summary>
+    void TakeBack(Timer t)
+    {
+        if (t.destroyTarget is SceneObject go && ReferenceEquals(go._destroyTimer, t)) go._destroyTimer = null;
+        t.destroyTarget = null;
+        t.cancelled = false;
+        _spare.Push(t);
     }
 
     public void Cancel(Behaviour owner, string? method)
@@ -63,12 +87,16 @@ internal sealed class InvokeScheduler(Runtime runtime)
         while (_queue.TryPeek(out var t, out var key) && key.Item1 <= now + Tolerance)
         {
             _queue.Dequeue();
-            if (t.cancelled) continue;
-            if (t.scheduledFrame == frame) { _again.Add((t, key.Item1)); continue; }
-            if (t.destroyTarget is { } doomed)
+            if (t.cancelled)
             {
-                t.destroyTarget = null;
-                _spare.Push(t);
+                if (t.destroys) TakeBack(t);
+                continue;
+            }
+            if (t.scheduledFrame == frame) { _again.Add((t, key.Item1)); continue; }
+            if (t.destroys)
+            {
+                var doomed = t.destroyTarget;
+                TakeBack(t);
                 Object.Destroy(doomed);
                 continue;
             }

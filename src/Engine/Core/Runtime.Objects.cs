@@ -230,6 +230,7 @@ public sealed partial class Runtime
         }
         go.transform._destroyed = true;
         go._destroyed = true;
+        if (go._destroyTimer is not null) InvokeScheduler.Forget(go);
         // A destroyed object shows no components any more; it lets go of them too, so a stale reference to it (a
         // former target in some list) keeps only the object and its transform, not everything its components hold.
         go.ReleaseComponents();

@@ -16,6 +16,8 @@ public sealed class SceneObject : Object
     internal long _order;
     // The object's place in the runtime's list of objects; -1 off it (a template, or destroyed).
     internal int _slot = -1;
+    // The timer of a destroy asked for after a delay, while it waits.
+    internal InvokeScheduler.Timer? _destroyTimer;
     internal MessageCache.Entry? _lastMessage;
     string _name;
 

@@ -260,27 +260,68 @@ public sealed class ComingAndGoingTests
         });
     }
 
+    sealed class Gun : Behaviour
+    {
+        public Action? fire;
+        float _made;
+        protected override void Awake() => _made = Time.time;
+        protected internal override void LateUpdate()
+        {
+            // Fires once, in the frame a timer of 0.1 s given when the gun came runs out, after it ran.
+            if (fire is null || Time.time < _made + 0.1f - 1e-4f) return;
+            fire();
+            fire = null;
+        }
+    }
+
     [Fact]
-    public void Every_delayed_destroy_removes_its_own_object_when_its_time_comes()
+    public void Every_delayed_destroy_removes_its_own_object_when_its_time_comes_and_one_that_went_earlier_is_let_go()
     {
         using var host = new TestHost();
         host.frameTime = 0.05;
         var objects = new List<SceneObject>();
+        var hit = new List<WeakReference<SceneObject>>();
         host.Load(() => { });
-        // Lifetimes given one after another, each timer of an object gone before used again for the next ones.
-        var lifetimes = new[] { 0.1f, 0.3f, 0.2f, 0.6f, 0.4f };
+        // Lifetimes given one after another, as a gun gives its shots, each timer of an object gone before used again
+        // for the next ones; every other shot hits something first and goes long before its time.
+        var lifetimes = new[] { 0.1f, 2f, 0.3f, 2f, 0.2f, 2f, 0.6f, 2f, 0.4f, 2f };
         var dueAt = new List<double>();
-        foreach (float life in lifetimes)
+        for (int i = 0; i < lifetimes.Length; i++)
         {
+            float life = lifetimes[i];
+            bool hits = life > 1;
             host.Do(() =>
             {
                 var go = new SceneObject("timed");
+                Object.Destroy(go, life);
+                if (hits)
+                {
+                    Object.Destroy(go);
+                    hit.Add(new WeakReference<SceneObject>(go));
+                    return;
+                }
                 objects.Add(go);
                 dueAt.Add((double)Time.time + life);
-                Object.Destroy(go, life);
             });
             host.Step(3);
         }
+        GC.Collect();
+        Assert.Equal(0, hit.Count(w => w.TryGetTarget(out _)));
+        // A gun that fires in the very frame a timer runs, before its object is removed, may get that timer.
+        host.Do(() =>
+        {
+            var first = new SceneObject("timed");
+            Object.Destroy(first, 0.1f);
+            objects.Add(first);
+            dueAt.Add((double)Time.time + 0.1);
+            new SceneObject("gun").AddComponent<Gun>().fire = () =>
+            {
+                var next = new SceneObject("timed");
+                Object.Destroy(next, 0.2f);
+                objects.Add(next);
+                dueAt.Add((double)Time.time + 0.2);
+            };
+        });
         for (int frame = 0; frame < 30; frame++)
         {
             host.Step();
