@@ -69,17 +69,19 @@ sealed partial class SceneRenderer
     int _placingMask;
     bool _placingCrowd;
 
+    static bool IsCrowd(Camera camera, RenderList<MeshRenderer> renderers) => !camera.orthographic && renderers.count >= StandInCrowd;
+
+    /// <summary>Queues the camera's meshes, with the crowd's renderers as <see cref="StartPlacing"/> placed them (already finished).</summary>
     void CollectMeshes(Camera camera, RenderRegistry registry, in ViewFrustum frustum)
     {
         var cameraPosition = Numerics(camera.transform.position);
         float shadowReach2 = shadows ? shadowDistance * shadowDistance : -1;
         var terrain = Terrain.activeTerrain;
         var renderers = registry.meshRenderers;
-        bool crowd = !camera.orthographic && renderers.count >= StandInCrowd;
+        bool crowd = IsCrowd(camera, renderers);
         int cullingMask = camera.cullingMask;
         int n = renderers.count;
         bool inParallel = n >= ParallelCrowd;
-        if (inParallel) PlaceInParallel(renderers, frustum, cullingMask, crowd);
         for (int k = 0; k < n; k++)
         {
             var renderer = renderers[k];
@@ -157,18 +159,38 @@ sealed partial class SceneRenderer
         return true;
     }
 
-    /// <summary>Places the renderers of a crowd on the frame workers; those of objects under a parent are left for the main thread.</summary>
-    void PlaceInParallel(RenderList<MeshRenderer> renderers, in ViewFrustum frustum, int cullingMask, bool crowd)
+    /// <summary>
+    /// Starts placing the renderers of a crowd on the frame workers, which do it while the main thread draws the ground;
+    /// those of objects under a parent are left for the main thread. <see cref="FinishPlacing"/> waits for them.
+    /// </summary>
+    FrameWorkers.Started StartPlacing(Camera camera, RenderRegistry registry, in ViewFrustum frustum)
     {
+        var renderers = registry.meshRenderers;
         int n = renderers.count;
+        if (n < ParallelCrowd) return default;
         if (_placed.Length < n) _placed = new Placed[System.Math.Max(n, _placed.Length * 5 / 4)];
         _placing = renderers;
         _placingFrustum = frustum;
-        _placingMask = cullingMask;
-        _placingCrowd = crowd;
+        _placingMask = camera.cullingMask;
+        _placingCrowd = IsCrowd(camera, renderers);
         try
         {
-            FrameWorkers.For((n + CollectChunk - 1) / CollectChunk, _placeChunk ??= PlaceChunk);
+            return FrameWorkers.Start((n + CollectChunk - 1) / CollectChunk, _placeChunk ??= PlaceChunk);
+        }
+        catch
+        {
+            _placing = null;
+            throw;
+        }
+    }
+
+    /// <summary>Waits until the crowd's renderers are placed, joining in.</summary>
+    void FinishPlacing(in FrameWorkers.Started started)
+    {
+        if (_placing is null) return;
+        try
+        {
+            FrameWorkers.Finish(started);
         }
         finally
         {

@@ -83,9 +83,19 @@ sealed partial class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(camera, view);
         Rlgl.Viewport(x, y, w, h);
         Pass3D.Begin(view, camera.projectionMatrix);
-        DrawTerrain(camera);
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
+        // A crowd is placed on the frame workers while this thread gives the ground, most of whose cost is the
+        // software renderer setting up its triangles here.
+        var placing = StartPlacing(camera, registry, frustum);
+        try
+        {
+            DrawTerrain(camera);
+        }
+        finally
+        {
+            FinishPlacing(placing);
+        }
         _facets.Begin(new Vector3(eye.x, eye.y, eye.z), new Vector3(forward.x, forward.y, forward.z), camera.orthographic, _sunDirection, _sunColor, _ambient,
             _pixelsPerUnit);
         CollectMeshes(camera, registry, frustum);

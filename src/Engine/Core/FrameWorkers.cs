@@ -18,7 +18,7 @@ public static class FrameWorkers
     const int SpinBeforeSleep = 3000;
 
     /// <summary>One loop: its body and its counters. A worker that comes late holds the loop it saw and finds no chunk left in it.</summary>
-    sealed class Loop(Action<int> body, int chunks)
+    internal sealed class Loop(Action<int> body, int chunks)
     {
         public readonly Action<int> body = body;
         public readonly int chunks = chunks;
@@ -59,20 +59,55 @@ public static class FrameWorkers
 
     /// <summary>Runs <paramref name="body"/> for every chunk number from 0 to <paramref name="chunks"/> − 1, on several threads, and returns when all are done.</summary>
     /// <exception cref="AggregateException">A chunk failed; the loop still ran every other chunk.</exception>
-    public static void For(int chunks, Action<int> body)
+    public static void For(int chunks, Action<int> body) => Finish(Start(chunks, body));
+
+    /// <summary>A loop handed to the workers by <see cref="Start"/>, to be given to <see cref="Finish"/>.</summary>
+    public readonly struct Started
     {
-        if (chunks <= 0) return;
-        if (chunks == 1 || threadCount == 1 || Interlocked.CompareExchange(ref s_busy, 1, 0) != 0)
-        {
-            for (int c = 0; c < chunks; c++) body(c);
-            return;
-        }
+        internal Started(Loop? loop, Action<int>? inline, int chunks) => (this.loop, this.inline, this.chunks) = (loop, inline, chunks);
+
+        internal readonly Loop? loop;
+        // A loop the workers could not take, run by the caller in Finish.
+        internal readonly Action<int>? inline;
+        internal readonly int chunks;
+    }
+
+    /// <summary>
+    /// Hands the loop to the workers and returns at once, so the caller can do other work of its own meanwhile; the
+    /// caller then must give the result to <see cref="Finish"/> (in a finally block), which joins in and waits for the rest.
+    /// </summary>
+    /// <remarks>Until then the workers are the loop's, so a loop given in between runs on its caller alone.</remarks>
+    public static Started Start(int chunks, Action<int> body)
+    {
+        if (chunks <= 0) return default;
+        if (chunks == 1 || threadCount == 1 || Interlocked.CompareExchange(ref s_busy, 1, 0) != 0) return new Started(null, body, chunks);
         try
         {
             EnsureThreads();
             var loop = new Loop(body, chunks);
             Volatile.Write(ref s_loop, loop);
             s_wake.Set();
+            return new Started(loop, null, chunks);
+        }
+        catch
+        {
+            Volatile.Write(ref s_busy, 0);
+            throw;
+        }
+    }
+
+    /// <summary>Runs what is left of a started loop on the caller too and returns when all of it is done.</summary>
+    /// <exception cref="AggregateException">A chunk failed; the loop still ran every other chunk.</exception>
+    public static void Finish(in Started started)
+    {
+        if (started.inline is { } body)
+        {
+            for (int c = 0; c < started.chunks; c++) body(c);
+            return;
+        }
+        if (started.loop is not { } loop) return;
+        try
+        {
             loop.Run();
             var spin = new SpinWait();
             while (Volatile.Read(ref loop.pending) > 0) spin.SpinOnce(sleep1Threshold: -1);

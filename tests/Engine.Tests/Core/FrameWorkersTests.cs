@@ -36,4 +36,28 @@ public sealed class FrameWorkersTests
         });
         Assert.All(sums, s => Assert.Equal(50L * 32 * 33 / 2, s));
     }
+
+    [Fact]
+    public void A_started_loop_runs_while_its_caller_works_and_a_loop_given_meanwhile_runs_whole_on_its_caller()
+    {
+        var runs = new int[300];
+        var started = FrameWorkers.Start(runs.Length, c => Interlocked.Increment(ref runs[c]));
+        try
+        {
+            // The workers are the started loop's until it is finished; this one runs here, every chunk once.
+            var inner = new int[40];
+            FrameWorkers.For(inner.Length, c => inner[c]++);
+            Assert.All(inner, n => Assert.Equal(1, n));
+        }
+        finally
+        {
+            FrameWorkers.Finish(started);
+        }
+        Assert.All(runs, n => Assert.Equal(1, n));
+
+        // Finished, the workers take loops again, and a failure in a started loop is reported by Finish.
+        var after = FrameWorkers.Start(8, c => throw new InvalidOperationException("chunk " + c));
+        Assert.Throws<AggregateException>(() => FrameWorkers.Finish(after));
+        FrameWorkers.Finish(FrameWorkers.Start(0, _ => throw new InvalidOperationException("no chunks")));
+    }
 }
