@@ -13,7 +13,7 @@ public static class Program
     /// plays "Level 13" and "Mass Battle" (or the scene named) on seeds 1 to 5 (or 1 to SEEDS) to their end, on the frame
     /// clock (or the machine's), writing the armies' states every 30 s with <c>trace</c>. <c>arena-frames [SHOTS] [FRAMES] [game|piercing]</c> times 300
     /// frames (or FRAMES) of the arena's crowd (1,000 enemies) with 0, 1,000, 5,000 and 20,000 shots (or SHOTS) at once, of
-    /// the game's kind and piercing; <c>shot-alloc</c> prints what making, starting and removing one of its shots allocates. <c>online-traffic [UNITS]</c> measures
+    /// the game's kind and piercing, with the bytes they make a frame; <c>shot-alloc</c> prints what making, starting and removing one of its shots allocates. <c>online-traffic [UNITS]</c> measures
     /// what the online battle's host sends while UNITS (200) troops fight. <c>castle-frames [UNITS] [FRAMES]</c> runs the window's castle
     /// battle of UNITS (1,000) headless and times FRAMES (600) frames of each row; <c>castle-ending [SEEDS] [UNITS]</c> plays seeded castle
     /// battles of UNITS (200) of the level's own troops to their end on seeds 1 to SEEDS (3). Anything else goes to BenchmarkDotNet.
