@@ -61,8 +61,8 @@ sealed class BenchWindow : IBenchWindow, IDisposable
         var data = Directory.CreateTempSubdirectory("keepfield-bench-").FullName;
         var art = GameModules.CreateArt();
         var sounds = GameModules.CreateSounds();
-        var window = new DesktopPlatform(new DesktopOptions { dataPath = data, size = dimensions, unlimitedFrameRate = true, log = _ => { }, art = art, sounds = sounds });
-        if (!window.Open(out var error))
+        var window = new DesktopPlatform(new DesktopOptions { dataPath = data, size = dimensions, unlimitedFrameRate = true, log = _ => { } });
+        if (!window.Open(art, sounds, out var error))
         {
             window.Dispose();
             Directory.Delete(data, recursive: true);

@@ -39,6 +39,7 @@ public static class RenderBench
             Console.Error.WriteLine(error);
             return 1;
         }
+        window.Show();
         Raylib.SetTargetFPS(0);
         using var meshes = new MeshLibrary();
         using var single = new LitShader(instanced: false);

@@ -47,63 +47,39 @@ public static class Launcher
         bool profileStarted = !options.headless && Directory.Exists(dataPath);
         if (profileStarted) StartJitProfile(dataPath);
 
-        // The pictures and sounds are catalogued on a worker while the scene list is made: the window and the runtime need
-        // them only once the command line has been checked.
-        var catalogs = Task.Run(() => (art: GameModules.CreateArt(), sounds: GameModules.CreateSounds()));
-        // Everything that can be checked without a window is checked first, so a mistake never flashes one open.
-        var buildList = GameBuildList.Create();
-        // Hosting and joining start in the online battle.
-        int? start = StartScene.Resolve(buildList, options.online ? Keepfield.Games.SceneTable.Level(OnlineLevel) : options.scene, options.level, out error, out var note);
-        if (start is null) return Refuse(UsageError, error!);
-        startup?.Mark("scene list made");
-        InputScriptPlayer? script = null;
-        if (options.script is not null)
-        {
-            try
-            {
-                script = new InputScriptPlayer(InputScript.Load(options.script));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputScriptException)
-            {
-                return Refuse(UsageError, $"the input script {options.script} can't be used: {e.Message}");
-            }
-        }
-        if (!options.headless && DisplayCheck.MissingDisplay() is { } noDisplay)
-        {
-            Console.Error.WriteLine(noDisplay);
-            return CannotRun;
-        }
-        try
-        {
-            Directory.CreateDirectory(dataPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Refuse(CannotRun, $"the data folder {dataPath} can't be created: {e.Message}");
-        }
-
-        if (!options.headless && !profileStarted) StartJitProfile(dataPath);
-        using var log = new AppLog(dataPath);
-        var (art, sounds) = catalogs.GetAwaiter().GetResult();
-        using var desktop = options.headless
+        // The window takes this thread the longest of anything at the start, so it opens first, hidden, while a worker
+        // checks the rest of the command line and, when all is well, opens the store, makes the runtime and builds the
+        // first scene. A start refused on the way closes the window unseen.
+        string? noDisplay = options.headless ? null : DisplayCheck.MissingDisplay();
+        var earlyLog = new EarlyLog();
+        var platform = new TaskCompletionSource<DesktopPlatform?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Run(() => Begin(options, dataPath, noDisplay, profileStarted, earlyLog, platform.Task, startup));
+        string? cannotOpen = null;
+        bool windowOpen = true;
+        using var desktop = options.headless || noDisplay is not null
             ? null
             : new DesktopPlatform(new DesktopOptions
             {
-                dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = log.Info, mark = startup is null ? null : startup.Mark,
-                art = art, sounds = sounds, icon = GameModules.WindowIcon,
+                dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = earlyLog.Info, mark = startup is null ? null : startup.Mark,
+                icon = GameModules.WindowIcon,
             });
-        var session = new Session(options, buildList, art, sounds, note, script, dataPath, desktop, log);
-        // The store opens, the runtime is made and the first scene built on a worker while the window opens on this thread.
-        var preparing = RuntimeStart.Begin(new StoreOpening(Path.Combine(dataPath, StoreFileName), log.Write), store => MakeRuntime(session, store), runtime =>
+        platform.SetResult(desktop);
+        if (desktop is not null) windowOpen = desktop.OpenHidden(out cannotOpen);
+        var begun = starting.GetAwaiter().GetResult();
+        if (begun.refusal is { } refusal)
         {
-            if (options.online)
-                using (runtime.Enter())
-                    NetworkService.current.launch = options.host ? NetworkLaunch.Host(options.hostPort) : NetworkLaunch.Join(options.joinHost!, options.joinPort);
-            if (start.Value >= 0) runtime.scenes.LoadNow(start.Value);
-            startup?.Mark("scene built");
-        });
-        string? cannotOpen = null;
-        bool windowOpen = desktop is null || desktop.Open(out cannotOpen);
+            Console.Error.WriteLine(refusal.line);
+            return refusal.code;
+        }
+        var (session, preparing) = (begun.session!, begun.preparing!);
+        using var log = session.log;
+        var buildList = session.buildList;
+        if (!windowOpen || desktop is not null && !desktop.Open(session.art, session.sounds, out cannotOpen))
+        {
+            Console.Error.WriteLine(cannotOpen);
+            CloseUnused(preparing);
+            return CannotRun;
+        }
         RuntimeStart.Prepared prepared;
         try
         {
@@ -115,24 +91,93 @@ public static class Launcher
         }
         startup?.Mark("runtime ready");
         using var runtime = prepared.runtime;
-        if (!windowOpen)
-        {
-            Console.Error.WriteLine(cannotOpen);
-            return CannotRun;
-        }
         int code = Play(session, runtime, prepared.firstSceneFailure);
-        if (startup is not null) ReportStartup(startup, buildList, start.Value);
+        if (startup is not null) ReportStartup(startup, buildList, session.start);
         return code;
+    }
+
+    /// <summary>What a start refused with: the exit code and the line for the console.</summary>
+    readonly record struct Refusal(int code, string line);
+
+    /// <summary>A start that passed its checks, with its runtime on the way; or the refusal that stopped it.</summary>
+    readonly record struct Begun(Refusal? refusal, Session? session, RuntimeStart? preparing);
+
+    /// <summary>
+    /// Checks what the command line asks for in the order a player's mistakes are reported (the scene, the script, the
+    /// display, the data folder), then starts the store, the runtime and the first scene (on the start's worker).
+    /// </summary>
+    /// <remarks>Nothing is written to the data folder before every check has passed.</remarks>
+    static Begun Begin(LaunchOptions options, string dataPath, string? noDisplay, bool profileStarted, EarlyLog earlyLog, Task<DesktopPlatform?> platform,
+        StartupTimes? startup)
+    {
+        // The pictures and sounds are catalogued on another worker while the scene list is made.
+        var catalogs = Task.Run(() => (art: GameModules.CreateArt(), sounds: GameModules.CreateSounds()));
+        var buildList = GameBuildList.Create();
+        // Hosting and joining start in the online battle.
+        int? start = StartScene.Resolve(buildList, options.online ? Keepfield.Games.SceneTable.Level(OnlineLevel) : options.scene, options.level, out var error, out var note);
+        if (start is null) return Refused(UsageError, error!);
+        startup?.Mark("scene list made");
+        InputScriptPlayer? script = null;
+        if (options.script is not null)
+        {
+            try
+            {
+                script = new InputScriptPlayer(InputScript.Load(options.script));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputScriptException)
+            {
+                return Refused(UsageError, $"the input script {options.script} can't be used: {e.Message}");
+            }
+        }
+        if (noDisplay is not null) return new Begun(new Refusal(CannotRun, noDisplay), null, null);
+        try
+        {
+            Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refused(CannotRun, $"the data folder {dataPath} can't be created: {e.Message}");
+        }
+
+        if (!options.headless && !profileStarted) StartJitProfile(dataPath);
+        var log = new AppLog(dataPath);
+        earlyLog.WriteTo(log);
+        var (art, sounds) = catalogs.GetAwaiter().GetResult();
+        var session = new Session(options, buildList, start.Value, art, sounds, note, script, dataPath, platform.GetAwaiter().GetResult(), log);
+        var preparing = RuntimeStart.Begin(new StoreOpening(Path.Combine(dataPath, StoreFileName), log.Write), store => MakeRuntime(session, store), runtime =>
+        {
+            if (options.online)
+                using (runtime.Enter())
+                    NetworkService.current.launch = options.host ? NetworkLaunch.Host(options.hostPort) : NetworkLaunch.Join(options.joinHost!, options.joinPort);
+            if (session.start >= 0) runtime.scenes.LoadNow(session.start);
+            startup?.Mark("scene built");
+        });
+        return new Begun(null, session, preparing);
+    }
+
+    static Begun Refused(int code, string message) => new(new Refusal(code, $"Keepfield: {message}"), null, null);
+
+    /// <summary>Lets the runtime made for a start that cannot go on close its store.</summary>
+    static void CloseUnused(RuntimeStart preparing)
+    {
+        try
+        {
+            preparing.Wait().runtime.Dispose();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // The start is refused already; the store that did not open has nothing to close.
+        }
     }
 
     /// <summary>One run of the game: what the command line and the start chose, and the platform the runtime plays on.</summary>
     sealed class Session
     {
-        public Session(LaunchOptions options, Engine.Scenes.BuildList buildList, ArtCatalog art, SoundCatalog sounds, string? note, InputScriptPlayer? script,
-            string dataPath, DesktopPlatform? desktop, AppLog log)
+        public Session(LaunchOptions options, Engine.Scenes.BuildList buildList, int start, ArtCatalog art, SoundCatalog sounds, string? note,
+            InputScriptPlayer? script, string dataPath, DesktopPlatform? desktop, AppLog log)
         {
-            (this.options, this.buildList, this.art, this.sounds, this.note, this.dataPath, this.desktop, this.log) =
-                (options, buildList, art, sounds, note, dataPath, desktop, log);
+            (this.options, this.buildList, this.start, this.art, this.sounds, this.note, this.dataPath, this.desktop, this.log) =
+                (options, buildList, start, art, sounds, note, dataPath, desktop, log);
             IPlatform inner = desktop is not null ? desktop : new HeadlessPlatform();
             scripted = script is null ? null : new ScriptedPlatform(inner, script, log.Info);
             recorder = options.record is null ? null : new InputRecorder();
@@ -145,6 +190,8 @@ public static class Launcher
 
         public readonly LaunchOptions options;
         public readonly Engine.Scenes.BuildList buildList;
+        /// <summary>The build index of the first scene, -1 for an empty scene.</summary>
+        public readonly int start;
         public readonly ArtCatalog art;
         public readonly SoundCatalog sounds;
         public readonly string? note;

@@ -1,6 +1,3 @@
-using Keepfield.Engine.Audio;
-using Keepfield.Engine.Rendering;
-
 namespace Keepfield.Engine.Desktop;
 
 /// <summary>How the desktop platform opens: the data folder for its settings and screenshots, and the command line's window choices.</summary>
@@ -20,12 +17,6 @@ public sealed class DesktopOptions
 
     /// <summary>Draw as many frames as the machine can, whatever vertical sync and frame-rate goal the game sets (benchmarks).</summary>
     public bool unlimitedFrameRate { get; init; }
-
-    /// <summary>The pictures textures name; the engine's own only when null. Give the runtime the same catalog.</summary>
-    public ArtCatalog? art { get; init; }
-
-    /// <summary>The sounds clips name; the engine's blip only when null. Give the runtime the same catalog.</summary>
-    public SoundCatalog? sounds { get; init; }
 
     /// <summary>The art key of the window's icon; raylib's own icon when null.</summary>
     public string? icon { get; init; }

@@ -12,10 +12,16 @@ using Raylib_cs;
 namespace Keepfield.Engine.Desktop;
 
 /// <summary>Runs the game in a native window: reads each frame's input from it, draws the frame, plays its sound.</summary>
-/// <remarks>Open it with <see cref="Open"/> before the first frame; close the game when <see cref="closeRequested"/> turns true.</remarks>
+/// <remarks>
+/// Open it with <see cref="Open"/> before the first frame; close the game when <see cref="closeRequested"/> turns true. The
+/// window stays hidden until its first frame is presented, so a start refused after <see cref="OpenHidden"/> never shows one.
+/// </remarks>
 public sealed class DesktopPlatform : IPlatform, IDisposable
 {
-    readonly DesktopWindow _window;
+    // The window's settings are read on a worker: the first read of a JSON file takes some 20 ms, which the main thread
+    // spends meanwhile on loading the window's library.
+    readonly Task<DesktopWindow> _making;
+    DesktopWindow? _made;
     readonly Action<string> _startLog;
     readonly Action<string>? _mark;
     readonly InputReader _input = new();
@@ -29,8 +35,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     QualityApplier? _quality;
     readonly bool _unlimited;
     readonly string _startupArtPath;
-    readonly Engine.Rendering.ArtCatalog _catalog;
-    readonly Engine.Audio.SoundCatalog _sounds;
+    Engine.Rendering.ArtCatalog? _catalog;
+    Engine.Audio.SoundCatalog? _sounds;
+    FontSet.Preparation? _fontsPreparing;
     readonly string? _icon;
     bool _open, _fullScreenSet, _framePending;
 
@@ -41,18 +48,19 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _startLog = options.log ?? Console.WriteLine;
         _mark = options.mark;
         var settingsPath = Path.Combine(options.dataPath, WindowSettings.FileName);
-        var settings = WindowSettings.Load(settingsPath, Log);
-        if (options.fullScreen) settings.fullScreen = true;
         _unlimited = options.unlimitedFrameRate;
-        _window = new DesktopWindow(settings, settingsPath, Log) { vSync = !_unlimited, openSize = options.size };
+        _making = Task.Run(() =>
+        {
+            var settings = WindowSettings.Load(settingsPath, Log);
+            if (options.fullScreen) settings.fullScreen = true;
+            return new DesktopWindow(settings, settingsPath, Log) { vSync = !_unlimited, openSize = options.size };
+        });
         _startupArtPath = Path.Combine(options.dataPath, StartupArt.FileName);
-        _catalog = options.art ?? new Engine.Rendering.ArtCatalog();
-        _sounds = options.sounds ?? new Engine.Audio.SoundCatalog();
         _icon = options.icon;
     }
 
     /// <summary>Whether the player closed the window.</summary>
-    public bool closeRequested => _window.closeRequested;
+    public bool closeRequested => _window().closeRequested;
 
     /// <summary>Mesh draw calls of the last frame (for the statistics line and benchmarks).</summary>
     public int meshDrawCalls => _scene is null ? 0 : _scene.meshDrawCalls;
@@ -61,38 +69,65 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public long framesPresented { get; private set; }
 
     /// <summary>The window (size, full screen).</summary>
-    public DesktopWindow window => _window;
+    public DesktopWindow window => _window();
+
+    DesktopWindow _window() => _made ??= _making.GetAwaiter().GetResult();
 
     /// <inheritdoc />
     public bool drawsFrames => _open;
 
-    /// <summary>Opens the window and makes the renderer ready; on failure returns false with the line to show.</summary>
-    /// <remarks>The sound device opens once the first frame is on the screen.</remarks>
-    public bool Open(out string? error)
+    /// <summary>Opens the window hidden, ahead of <see cref="Open"/>, while what decides whether the game starts is still being checked.</summary>
+    /// <remarks>The font's sizes are made on worker threads meanwhile. Disposing the platform before its first frame closes the window unseen.</remarks>
+    public bool OpenHidden(out string? error)
     {
+        if (_window().isOpen)
+        {
+            error = null;
+            return true;
+        }
+        _fontsPreparing = FontSet.Prepare(Log);
+        DesktopWindow.LoadLibrary();
+        if (!_window().Open(out error))
+        {
+            _fontsPreparing.Discard();
+            _fontsPreparing = null;
+            return false;
+        }
+        _mark?.Invoke("window open");
+        return true;
+    }
+
+    /// <summary>Opens the window, if <see cref="OpenHidden"/> has not, and makes the renderer ready; on failure returns false with the line to show.</summary>
+    /// <param name="art">The pictures textures name; give the runtime the same catalog.</param>
+    /// <param name="sounds">The sounds clips name; give the runtime the same catalog.</param>
+    /// <param name="error">The line to show the player when the window cannot open.</param>
+    /// <remarks>The sound device opens once the first frame is on the screen.</remarks>
+    public bool Open(Engine.Rendering.ArtCatalog art, Engine.Audio.SoundCatalog sounds, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(sounds);
+        (_catalog, _sounds) = (art, sounds);
         // What needs no window is made on worker threads while the window opens: the font's sizes, and the pictures the
         // last start drew in its first frame. Other pictures are painted the first time they are drawn.
-        var fonts = FontSet.Prepare(Log);
-        var art = Task.Run(() =>
+        var painting = Task.Run(() =>
         {
-            var registry = new ArtRegistry(_catalog, Log);
+            var registry = new ArtRegistry(art, Log);
             registry.PaintAhead(StartupArt.Read(_startupArtPath));
             return registry;
         });
-        if (!_window.Open(out error))
+        if (!OpenHidden(out error))
         {
-            fonts.Discard();
-            art.GetAwaiter().GetResult().Dispose();
+            painting.GetAwaiter().GetResult().Dispose();
             return false;
         }
         _open = true;
-        _mark?.Invoke("window open");
-        Log($"Drawing with OpenGL on {_window.renderer ?? "an unnamed renderer"} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
-        _art = art.GetAwaiter().GetResult();
-        _fonts = fonts.Wait();
-        _scene = new SceneRenderer(_art, _fonts) { flushAfterOpaque = _window.softwareRenderer };
+        Log($"Drawing with OpenGL on {_window().renderer ?? "an unnamed renderer"} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        _art = painting.GetAwaiter().GetResult();
+        _fonts = _fontsPreparing!.Wait();
+        _fontsPreparing = null;
+        _scene = new SceneRenderer(_art, _fonts) { flushAfterOpaque = _window().softwareRenderer };
         _ui = new OverlayRenderer(_art, _fonts);
-        _quality = new QualityApplier(_window, _scene, _art, Log, _unlimited);
+        _quality = new QualityApplier(_window(), _scene, _art, Log, _unlimited);
         _mark?.Invoke("shaders compiled");
         return true;
     }
@@ -108,12 +143,14 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             runtime.GetService<ClipboardState>().backend = _clipboard;
             _attached = runtime;
         }
+        // The window, opened hidden, appears as the first frame starts: every check of the start has passed by then.
+        _window().Show();
         // The game may have switched full screen through Screen.fullScreen since the last frame.
-        if (_fullScreenSet && runtime.screen.fullScreen != _window.fullScreen) _window.SetFullScreen(runtime.screen.fullScreen);
-        _window.Update();
+        if (_fullScreenSet && runtime.screen.fullScreen != _window().fullScreen) _window().SetFullScreen(runtime.screen.fullScreen);
+        _window().Update();
         runtime.screen.width = Raylib.GetScreenWidth();
         runtime.screen.height = Raylib.GetScreenHeight();
-        runtime.screen.fullScreen = _window.fullScreen;
+        runtime.screen.fullScreen = _window().fullScreen;
         _fullScreenSet = true;
         var dpi = Raylib.GetWindowScaleDPI();
         runtime.screen.dpi = 96f * MathF.Max(1f, dpi.X);
@@ -139,12 +176,12 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         if (first) _mark?.Invoke("first scene drawn");
         _ui!.Draw(runtime);
         // F3 as the game reads it, so a played script can switch the figures on for its pictures too.
-        if (runtime.input.GetKeyDown(Keepfield.Engine.Input.KeyCode.F3) && !_window.statsKeyPressed) _window.showStats = !_window.showStats;
-        if (_window.showStats) DrawStats();
+        if (runtime.input.GetKeyDown(Keepfield.Engine.Input.KeyCode.F3) && !_window().statsKeyPressed) _window().showStats = !_window().showStats;
+        if (_window().showStats) DrawStats();
         Rlgl.DrawRenderBatchActive();
         if (first) _mark?.Invoke("first interface drawn");
         ScreenshotWriter.WritePending(runtime, Log, LogError);
-        if (_window.softwareRenderer && !first && GlInfo.Flush())
+        if (_window().softwareRenderer && !first && GlInfo.Flush())
             _framePending = true;
         else
             Present();
@@ -153,7 +190,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             // Opening the sound device can take a desktop's sound server a while; the first frame's sounds start
             // only after it is shown anyway, so it opens here, and the icon and the list of pictures the first frame
             // drew (painted ahead at the next start) follow, off the way to the first picture.
-            _audio.Open(_sounds, Log);
+            _audio.Open(_sounds!, Log);
             if (_icon is not null) SetIcon(_icon);
             StartupArt.Write(_startupArtPath, _art!.painted, Log);
         }
@@ -162,8 +199,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     void SetIcon(string name)
     {
-        var icon = RaylibImage.From(_catalog.Paint(name, 64, 64, out _));
-        _window.SetIcon(icon);
+        var icon = RaylibImage.From(_catalog!.Paint(name, 64, 64, out _));
+        _window().SetIcon(icon);
         Raylib.UnloadImage(icon);
     }
 
@@ -186,7 +223,14 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// <summary>Saves the window's settings and closes sound and window.</summary>
     public void Dispose()
     {
-        if (!_open) return;
+        _fontsPreparing?.Discard();
+        _fontsPreparing = null;
+        if (!_open)
+        {
+            // Opened hidden for a start that was then refused: closed unseen, nothing of it kept.
+            _window().Dispose();
+            return;
+        }
         _open = false;
         // With the window gone the game's clipboard falls back to one of its own.
         if (_attached is not null) _attached.GetService<ClipboardState>().backend = null;
@@ -195,7 +239,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _scene?.Dispose();
         _art?.Dispose();
         _fonts?.Dispose();
-        _window.Dispose();
+        _window().Dispose();
     }
 
     void Log(string message)

@@ -16,6 +16,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--frames 0")]
     [InlineData("--headless --screenshot shot.png")]
     [InlineData("--headless --scene Nowhere")]
+    // With a display the window opens hidden beside the checks, and closes unseen without saving its settings.
+    [InlineData("--scene Nowhere")]
     public void A_command_line_that_cannot_be_used_exits_with_2_before_touching_the_data_folder(string line)
     {
         var code = Launcher.Run([.. line.Split(' '), "--data-dir", DataDir]);

@@ -7,7 +7,7 @@ public sealed class DesktopWindow : IDisposable
 {
     readonly string? _settingsPath;
     readonly Action<string> _log;
-    bool _open;
+    bool _open, _shown;
 
     /// <summary>Prepares a window; <paramref name="settingsPath"/> null keeps nothing between runs (benchmarks).</summary>
     public DesktopWindow(WindowSettings settings, string? settingsPath, Action<string> log)
@@ -34,21 +34,27 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Whether drawing happens on the CPU (Mesa's software renderers), where multisampling is too slow to use.</summary>
     public bool softwareRenderer => GlInfo.IsSoftware(renderer);
 
+    /// <summary>Whether the window has been opened (shown or not) and not closed since.</summary>
+    public bool isOpen => _open;
+
     /// <summary>Whether the player asked to close the window (the title bar's close button).</summary>
     public bool closeRequested => _open && Raylib.WindowShouldClose();
 
     /// <summary>Whether the window covers the screen.</summary>
     public bool fullScreen => _open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Opens the window; on failure returns false with the line to show the player.</summary>
+    /// <summary>Loads the window's native library and sets its logging, ahead of <see cref="Open"/> (which does it too).</summary>
+    public static void LoadLibrary() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+    /// <summary>Opens the window hidden (<see cref="Show"/> shows it); on failure returns false with the line to show the player.</summary>
     public bool Open(out string? error)
     {
         error = DisplayCheck.MissingDisplay();
         if (error is not null) return false;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
         if (settings.antiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         if (vSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LoadLibrary();
         Raylib.SetConfigFlags(flags);
         var (width, height) = openSize ?? (settings.width, settings.height);
         Raylib.InitWindow(width, height, "Keepfield");
@@ -64,8 +70,16 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         if (settings.hasPosition && OnSomeMonitor(settings.x!.Value, settings.y!.Value)) Raylib.SetWindowPosition(settings.x.Value, settings.y.Value);
-        if (settings.fullScreen) Raylib.ToggleBorderlessWindowed();
         return true;
+    }
+
+    /// <summary>Shows the window opened hidden, full screen if it was left so.</summary>
+    public void Show()
+    {
+        if (!_open || _shown) return;
+        _shown = true;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (settings.fullScreen) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Gives the open window a picture as its icon.</summary>
@@ -132,10 +146,16 @@ public sealed class DesktopWindow : IDisposable
         settings.y = (int)p.Y;
     }
 
-    /// <summary>Saves the settings and closes the window.</summary>
+    /// <summary>Saves the settings and closes the window; a window never shown is closed with nothing saved.</summary>
     public void Dispose()
     {
         if (!_open) return;
+        if (!_shown)
+        {
+            Raylib.CloseWindow();
+            _open = false;
+            return;
+        }
         if (!fullScreen) Remember();
         settings.fullScreen = fullScreen;
         if (_settingsPath is not null)
