@@ -19,6 +19,9 @@ sealed class FrameLoop(Runtime runtime, DesktopPlatform? desktop, ScriptedPlatfo
 
     volatile bool _interrupted;
 
+    /// <summary>Called once, after the first frame is on the screen.</summary>
+    public Action? firstFrameShown { get; init; }
+
     public void Run()
     {
         Console.CancelKeyPress += OnCancel;
@@ -46,6 +49,7 @@ sealed class FrameLoop(Runtime runtime, DesktopPlatform? desktop, ScriptedPlatfo
         var watch = Stopwatch.StartNew();
         double last = 0;
         int afterMatch = 0;
+        bool shown = false;
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
             if (runtime.quitRequested || _interrupted || desktop is not null && desktop.closeRequested) break;
@@ -57,6 +61,11 @@ sealed class FrameLoop(Runtime runtime, DesktopPlatform? desktop, ScriptedPlatfo
             clock?.Advance(dt);
             runtime.Step(dt);
             if (desktop is null && clock is null) Pace(watch, now);
+            if (firstFrameShown is not null && !shown && desktop is not null && desktop.framesPresented > 0)
+            {
+                shown = true;
+                firstFrameShown();
+            }
             // Start-up timing ends with the first frame the player sees.
             if (options.benchStartup && desktop is not null && desktop.framesPresented > 0) break;
             if (MatchOverFor(ref afterMatch))

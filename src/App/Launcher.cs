@@ -30,6 +30,9 @@ public static class Launcher
     /// <summary>The file in the data folder that remembers which methods the start-up compiled.</summary>
     public const string JitProfileFileName = "startup.jitprofile";
 
+    /// <summary>The file in the data folder that lists the methods the start-up compiled, for workers to compile at the next start.</summary>
+    public const string StartupMethodsFileName = "startup.methods";
+
     /// <summary>Runs the game and returns the exit code.</summary>
     public static int Run(string[] args)
     {
@@ -43,19 +46,13 @@ public static class Launcher
             return 0;
         }
         var dataPath = DataFolder.Resolve(options.dataDir);
-        // Every start but the very first finds its data folder, and with it the list of methods to compile ahead.
-        bool profileStarted = !options.headless && Directory.Exists(dataPath);
-        if (profileStarted) StartJitProfile(dataPath);
 
         // The window takes this thread the longest of anything at the start, so it opens first, hidden, while a worker
         // checks the rest of the command line and, when all is well, opens the store, makes the runtime and builds the
-        // first scene. A start refused on the way closes the window unseen.
+        // first scene. A start refused on the way closes the window unseen. The platform comes first of all, as it
+        // reads the window's settings on a worker meanwhile.
         string? noDisplay = options.headless ? null : DisplayCheck.MissingDisplay();
         var earlyLog = new EarlyLog();
-        var platform = new TaskCompletionSource<DesktopPlatform?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var starting = Task.Run(() => Begin(options, dataPath, noDisplay, profileStarted, earlyLog, platform.Task, startup));
-        string? cannotOpen = null;
-        bool windowOpen = true;
         using var desktop = options.headless || noDisplay is not null
             ? null
             : new DesktopPlatform(new DesktopOptions
@@ -63,6 +60,15 @@ public static class Launcher
                 dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = earlyLog.Info, mark = startup is null ? null : startup.Mark,
                 icon = GameModules.WindowIcon,
             });
+        // Every start but the very first finds its data folder, and with it the list of methods to compile ahead.
+        bool profileStarted = !options.headless && Directory.Exists(dataPath);
+        if (profileStarted) StartJitProfile(dataPath);
+        // Compiling ahead takes a few cores beside the window's opening and the start's worker.
+        using var methods = options.headless ? null : StartupMethods.Begin(Path.Combine(dataPath, StartupMethodsFileName), Math.Clamp(Environment.ProcessorCount / 4, 1, 2));
+        var platform = new TaskCompletionSource<DesktopPlatform?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Run(() => Begin(options, dataPath, noDisplay, profileStarted, earlyLog, platform.Task, startup));
+        string? cannotOpen = null;
+        bool windowOpen = true;
         platform.SetResult(desktop);
         if (desktop is not null) windowOpen = desktop.OpenHidden(out cannotOpen);
         var begun = starting.GetAwaiter().GetResult();
@@ -91,7 +97,7 @@ public static class Launcher
         }
         startup?.Mark("runtime ready");
         using var runtime = prepared.runtime;
-        int code = Play(session, runtime, prepared.firstSceneFailure);
+        int code = Play(session, runtime, prepared.firstSceneFailure, methods);
         if (startup is not null) ReportStartup(startup, buildList, session.start);
         return code;
     }
@@ -231,7 +237,7 @@ public static class Launcher
         return runtime;
     }
 
-    static int Play(Session session, Runtime runtime, System.Runtime.ExceptionServices.ExceptionDispatchInfo? firstSceneFailure)
+    static int Play(Session session, Runtime runtime, System.Runtime.ExceptionServices.ExceptionDispatchInfo? firstSceneFailure, StartupMethods? methods)
     {
         var (options, desktop, log) = (session.options, session.desktop, session.log);
         bool? recorded = null;
@@ -239,7 +245,7 @@ public static class Launcher
         try
         {
             firstSceneFailure?.Throw();
-            new FrameLoop(runtime, desktop, session.scripted, session.clock, options, log).Run();
+            new FrameLoop(runtime, desktop, session.scripted, session.clock, options, log) { firstFrameShown = methods is null ? null : methods.FirstFrameShown }.Run();
             bool shot = ScreenshotTaken(options, runtime, log);
             return Record() && shot ? 0 : CannotRun;
         }
@@ -257,6 +263,7 @@ public static class Launcher
             Record();
             // The window goes first, so a player who closed it does not watch it wait for the store.
             desktop?.Dispose();
+            methods?.Save(log.Info);
             int unsaved = runtime.store is SqliteKeyValueStore store ? store.unsavedChanges : 0;
             if (unsaved > 0) log.Info($"Saving {unsaved} changes the store could not take yet (waiting up to {((SqliteKeyValueStore)runtime.store).closeWait.TotalSeconds:0} seconds).");
         }

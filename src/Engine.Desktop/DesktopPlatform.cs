@@ -80,7 +80,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// <remarks>The font's sizes are made on worker threads meanwhile. Disposing the platform before its first frame closes the window unseen.</remarks>
     public bool OpenHidden(out string? error)
     {
-        if (_window().isOpen)
+        // Asked again once open. The settings being read are not waited for until the fonts and the library have started.
+        if (_made is { isOpen: true })
         {
             error = null;
             return true;
