@@ -36,6 +36,9 @@ public static class Launcher
     /// <summary>Runs the game and returns the exit code.</summary>
     public static int Run(string[] args)
     {
+        // Reading the command line takes some 20 ms, most of it compiling the reader; the window's libraries, its settings
+        // and the compiling ahead (two cores beside the window's opening and the start's worker) begin first.
+        using var ahead = StartAhead.Begin(args, Math.Clamp(Environment.ProcessorCount / 4, 1, 2));
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return Refuse(UsageError, error!);
         var startup = options.benchStartup ? new StartupTimes() : null;
@@ -49,8 +52,7 @@ public static class Launcher
 
         // The window takes this thread the longest of anything at the start, so it opens first, hidden, while a worker
         // checks the rest of the command line and, when all is well, opens the store, makes the runtime and builds the
-        // first scene. A start refused on the way closes the window unseen. The platform comes first of all, as it
-        // reads the window's settings on a worker meanwhile.
+        // first scene. A start refused on the way closes the window unseen.
         string? noDisplay = options.headless ? null : DisplayCheck.MissingDisplay();
         var earlyLog = new EarlyLog();
         using var desktop = options.headless || noDisplay is not null
@@ -58,13 +60,12 @@ public static class Launcher
             : new DesktopPlatform(new DesktopOptions
             {
                 dataPath = dataPath, size = options.size, fullScreen = options.fullScreen, log = earlyLog.Info, mark = startup is null ? null : startup.Mark,
-                icon = GameModules.WindowIcon,
+                icon = GameModules.WindowIcon, settings = ahead?.SettingsFor(dataPath, earlyLog.Info),
             });
         // Every start but the very first finds its data folder, and with it the list of methods to compile ahead.
         bool profileStarted = !options.headless && Directory.Exists(dataPath);
         if (profileStarted) StartJitProfile(dataPath);
-        // Compiling ahead takes a few cores beside the window's opening and the start's worker.
-        using var methods = options.headless ? null : StartupMethods.Begin(Path.Combine(dataPath, StartupMethodsFileName), Math.Clamp(Environment.ProcessorCount / 4, 1, 2));
+        using var methods = options.headless ? null : ahead?.TakeMethods(dataPath);
         var platform = new TaskCompletionSource<DesktopPlatform?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var starting = Task.Run(() => Begin(options, dataPath, noDisplay, profileStarted, earlyLog, platform.Task, startup));
         string? cannotOpen = null;

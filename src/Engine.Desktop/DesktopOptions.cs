@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     /// <summary>Draw as many frames as the machine can, whatever vertical sync and frame-rate goal the game sets (benchmarks).</summary>
     public bool unlimitedFrameRate { get; init; }
 
+    /// <summary>The window's settings from the data folder, being read already (begun before the command line was read); read by the platform when null.</summary>
+    public Task<Window.WindowSettings>? settings { get; init; }
+
     /// <summary>The art key of the window's icon; raylib's own icon when null.</summary>
     public string? icon { get; init; }
 

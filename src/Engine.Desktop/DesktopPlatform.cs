@@ -24,9 +24,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     DesktopWindow? _made;
     readonly Action<string> _startLog;
     readonly Action<string>? _mark;
-    readonly InputReader _input = new();
-    readonly AudioPlayer _audio = new();
-    readonly DesktopClipboard _clipboard = new();
+    // Made once the window is open rather than with the platform, so the main thread goes to the window sooner.
+    InputReader? _input;
+    AudioPlayer? _audio;
+    DesktopClipboard? _clipboard;
     Runtime? _attached;
     ArtRegistry? _art;
     FontSet? _fonts;
@@ -49,9 +50,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _mark = options.mark;
         var settingsPath = Path.Combine(options.dataPath, WindowSettings.FileName);
         _unlimited = options.unlimitedFrameRate;
+        var reading = options.settings;
         _making = Task.Run(() =>
         {
-            var settings = WindowSettings.Load(settingsPath, Log);
+            var settings = reading is null ? WindowSettings.Load(settingsPath, Log) : reading.GetAwaiter().GetResult();
             if (options.fullScreen) settings.fullScreen = true;
             return new DesktopWindow(settings, settingsPath, Log) { vSync = !_unlimited, openSize = options.size };
         });
@@ -86,7 +88,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             error = null;
             return true;
         }
-        _fontsPreparing = FontSet.Prepare(Log);
+_fontsPreparing = FontSet.Prepare(Log);
         DesktopWindow.LoadLibrary();
         if (!_window().Open(out error))
         {
@@ -122,6 +124,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             return false;
         }
         _open = true;
+        (_input, _audio, _clipboard) = (new InputReader(), new AudioPlayer(), new DesktopClipboard());
         Log($"Drawing with OpenGL on {_window().renderer ?? "an unnamed renderer"} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
         _art = painting.GetAwaiter().GetResult();
         _fonts = _fontsPreparing!.Wait();
@@ -141,7 +144,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         if (_attached != runtime)
         {
             // What the game copies goes to the system's clipboard while the window is open.
-            runtime.GetService<ClipboardState>().backend = _clipboard;
+            runtime.GetService<ClipboardState>().backend = _clipboard!;
             _attached = runtime;
         }
         // The window, opened hidden, appears as the first frame starts: every check of the start has passed by then.
@@ -155,7 +158,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _fullScreenSet = true;
         var dpi = Raylib.GetWindowScaleDPI();
         runtime.screen.dpi = 96f * MathF.Max(1f, dpi.X);
-        return _input.Read(runtime.screen.height, Raylib.GetFrameTime());
+        return _input!.Read(runtime.screen.height, Raylib.GetFrameTime());
     }
 
     /// <inheritdoc />
@@ -191,11 +194,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             // Opening the sound device can take a desktop's sound server a while; the first frame's sounds start
             // only after it is shown anyway, so it opens here, and the icon and the list of pictures the first frame
             // drew (painted ahead at the next start) follow, off the way to the first picture.
-            _audio.Open(_sounds!, Log);
+            _audio!.Open(_sounds!, Log);
             if (_icon is not null) SetIcon(_icon);
             StartupArt.Write(_startupArtPath, _art!.painted, Log);
         }
-        _audio.Update(runtime);
+        _audio!.Update(runtime);
     }
 
     void SetIcon(string name)
@@ -235,7 +238,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _open = false;
         // With the window gone the game's clipboard falls back to one of its own.
         if (_attached is not null) _attached.GetService<ClipboardState>().backend = null;
-        _audio.Dispose();
+        _audio?.Dispose();
         _ui?.Dispose();
         _scene?.Dispose();
         _art?.Dispose();
