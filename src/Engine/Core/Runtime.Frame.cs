@@ -4,6 +4,10 @@ public sealed partial class Runtime
 {
     readonly BehaviourList _updates = new(0), _fixedUpdates = new(1), _lateUpdates = new(2), _guis = new(3);
     List<Behaviour> _startQueue = new(), _startSwap = new();
+    // Whether the start queue may hold something to start or drop: a behaviour was queued, or one waiting in it was
+    // enabled or destroyed. Otherwise it holds only behaviours disabled before their Start (a battle's units carry
+    // some), and walking them again would leave it exactly as it is.
+    bool _startsDue;
 
     /// <summary>Whether the runtime is inside <see cref="Step"/>.</summary>
     public bool isStepping { get; private set; }
@@ -84,7 +88,8 @@ public sealed partial class Runtime
 
     void RunStarts()
     {
-        if (_startQueue.Count == 0) return;
+        if (_startQueue.Count == 0 || !_startsDue) return;
+        _startsDue = false;
         (_startQueue, _startSwap) = (_startSwap, _startQueue);
         foreach (var b in _startSwap)
         {
@@ -185,11 +190,22 @@ public sealed partial class Runtime
         if (info.onGui) _guis.Remove(b);
     }
 
-    internal void BehaviourAwoken(Behaviour b) => _startQueue.Add(b);
+    internal void BehaviourAwoken(Behaviour b)
+    {
+        _startQueue.Add(b);
+        _startsDue = true;
+    }
 
     internal void BehaviourEnabled(Behaviour b)
     {
         if (b._started) Schedule(b);
+        else _startsDue = true;
+    }
+
+    /// <summary>A behaviour is being destroyed: one still waiting for its Start leaves the queue at the next frame's starts.</summary>
+    internal void BehaviourDestroyed(Behaviour b)
+    {
+        if (!b._started) _startsDue = true;
     }
 
     internal void BehaviourDisabled(Behaviour b)

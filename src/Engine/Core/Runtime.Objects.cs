@@ -21,6 +21,8 @@ public sealed partial class Runtime
         _objects.Add(go);
     }
 
+    internal void ObjectRenamed(SceneObject go, string before) => _objects.Renamed(go, before);
+
     internal void ComponentAdded(Component c)
     {
         c._order = ++_order;
@@ -253,7 +255,11 @@ public sealed partial class Runtime
         {
             ReportFailure(b, "OnDestroy", ex);
         }
-        if (c is Behaviour bh) routines.StopAll(bh);
+        if (c is Behaviour bh)
+        {
+            routines.StopAll(bh);
+            BehaviourDestroyed(bh);
+        }
         c._destroyed = true;
     }
 
@@ -276,8 +282,9 @@ public sealed partial class Runtime
     {
         // An exact name wins, so names that hold a slash ("Show/hide units") are found as they are;
         // otherwise a slash reads as a path from a root object down through its children.
-        foreach (var o in liveObjects)
-            if (o.name == name && o.activeInHierarchy) return o;
+        if (_objects.AnyNamed(name))
+            foreach (var o in liveObjects)
+                if (o.name == name && o.activeInHierarchy) return o;
         if (!name.Contains('/')) return null;
         var parts = name.TrimStart('/').Split('/', 2);
         foreach (var o in liveObjects)

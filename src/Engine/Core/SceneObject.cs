@@ -60,7 +60,9 @@ public sealed class SceneObject : Object
         get => _name;
         set
         {
+            string before = _name;
             _name = value ?? "";
+            _runtime?.ObjectRenamed(this, before);
             transform.TreeChanged();
         }
     }

@@ -10,6 +10,8 @@ internal sealed class SceneObjectList
 {
     SceneObject?[] _items = new SceneObject?[64];
     int _count, _holes;
+    // How many objects of the list bear each name, so a search for a name that none bears ends at once.
+    readonly Dictionary<string, int> _named = new(StringComparer.Ordinal);
 
     /// <summary>Places in use, empty ones among them: walk up to this by index and skip nulls.</summary>
     public int count => _count;
@@ -22,12 +24,35 @@ internal sealed class SceneObjectList
         Growth.Fit(ref _items, _count + 1, least: 64);
         go._slot = _count;
         _items[_count++] = go;
+        Name(go.name, +1);
+    }
+
+    /// <summary>Whether any object of the list, destroyed or inactive ones aside or not, bears this name.</summary>
+    public bool AnyNamed(string name) => _named.ContainsKey(name);
+
+    /// <summary>An object of the list was renamed.</summary>
+    public void Renamed(SceneObject go, string before)
+    {
+        if (!Holds(go)) return;
+        Name(before, -1);
+        Name(go.name, +1);
+    }
+
+    bool Holds(SceneObject go) => go._slot >= 0 && go._slot < _count && ReferenceEquals(_items[go._slot], go);
+
+    void Name(string name, int change)
+    {
+        ref int n = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_named, name, out _);
+        n += change;
+        // Names of shots and the like come and go; a name nobody bears is forgotten.
+        if (n <= 0) _named.Remove(name);
     }
 
     public void Remove(SceneObject go)
     {
         int slot = go._slot;
-        if (slot < 0 || slot >= _count || !ReferenceEquals(_items[slot], go)) return;
+        if (!Holds(go)) return;
+        Name(go.name, -1);
         _items[slot] = null;
         go._slot = -1;
         _holes++;

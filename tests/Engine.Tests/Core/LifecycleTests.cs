@@ -37,6 +37,48 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Behaviours_disabled_before_their_start_start_in_the_order_they_came_once_enabled_and_never_once_destroyed()
+    {
+        using var host = new TestHost();
+        Recorder.calls = new List<string>();
+        var r = new Dictionary<string, Recorder>();
+        SceneObject sleeper = null!;
+        host.Load(() =>
+        {
+            foreach (var id in new[] { "a", "w1", "w2", "w3" })
+            {
+                r[id] = new SceneObject(id).AddComponent<Recorder>();
+                r[id].id = id;
+                r[id].enabled = id == "a";
+            }
+            sleeper = new SceneObject("w4");
+            sleeper.SetActive(false);
+            sleeper.AddComponent<Recorder>().id = "w4";
+        });
+        host.Step(3);
+        Assert.Equal(["a.Start"], Starts());
+        Recorder.calls.Clear();
+        host.Do(() =>
+        {
+            r["w2"].enabled = true;
+            r["w1"].enabled = true;
+        });
+        host.Step(2);
+        Assert.Equal(["w1.Start", "w2.Start"], Starts());
+        Recorder.calls.Clear();
+        host.Do(() =>
+        {
+            Object.Destroy(r["w3"]);
+            new SceneObject("n").AddComponent<Recorder>().id = "n";
+            sleeper.SetActive(true);
+        });
+        host.Step(2);
+        Assert.Equal(["n.Start", "w4.Start"], Starts());
+
+        static List<string> Starts() => Recorder.calls.Where(c => c.EndsWith(".Start", StringComparison.Ordinal)).ToList();
+    }
+
+    [Fact]
     public void Destroyed_object_compares_equal_to_null_after_the_frame()
     {
         using var host = new TestHost();
