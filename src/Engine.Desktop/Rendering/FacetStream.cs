@@ -49,6 +49,17 @@ sealed class FacetStream : IDisposable
         _ambient = ambient;
     }
 
+    /// <summary>Empties the stream and turns its faces to the camera and light that <paramref name="other"/> was begun with.</summary>
+    public void BeginLike(FacetStream other)
+    {
+        _quads.Clear();
+        (_eye, _viewForward, _orthographic, _toSun, _sun, _ambient, _pixelsPerUnit2) =
+            (other._eye, other._viewForward, other._orthographic, other._toSun, other._sun, other._ambient, other._pixelsPerUnit2);
+    }
+
+    /// <summary>Adds faces that another stream holds, from its <paramref name="first"/> quad on, in their order.</summary>
+    public void Append(FacetStream from, int first, int count) => _quads.Append(from._quads, first, count);
+
     /// <summary>Adds the faces of the unit box (−0.5..0.5 on each axis) under a world matrix (row-vector layout) that look at the camera.</summary>
     public void AddBox(in Matrix4x4 world, Color color)
     {

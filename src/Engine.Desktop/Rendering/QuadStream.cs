@@ -117,6 +117,24 @@ sealed unsafe class QuadStream : IDisposable
         _colors[v] = _colors[v + 1] = _colors[v + 2] = _colors[v + 3] = color;
     }
 
+    /// <summary>Adds quads that another untextured stream holds, from its <paramref name="first"/> quad on, in their order.</summary>
+    public void Append(QuadStream from, int first, int count)
+    {
+        if (count <= 0) return;
+        if (_textured || from._textured) throw new InvalidOperationException("only untextured streams take quads from one another");
+        int v = _quads * 4, need = v + count * 4;
+        if (need > _positions.Length)
+        {
+            int size = _positions.Length;
+            while (size < need) size *= 2;
+            Array.Resize(ref _positions, size);
+            Array.Resize(ref _colors, size);
+        }
+        Array.Copy(from._positions, first * 4, _positions, v, count * 4);
+        Array.Copy(from._colors, first * 4, _colors, v, count * 4);
+        _quads += count;
+    }
+
     int Reserve()
     {
         int v = _quads * 4;

@@ -57,9 +57,13 @@ sealed partial class SceneRenderer
         public Vector2 size;
         public float depth, bottom;
         public Color color;
+        // For a renderer whose parts a worker queued (Queued): where they lie in its chunk's lists.
+        public int facetsFrom, facetsTo, partsFrom, partsTo, transparentFrom, transparentTo;
+        public bool anyOpaque;
     }
 
-    const byte Hidden = 0, Far = 1, Near = 2, OnMainThread = 3;
+    // Near: placed, its parts left for the main thread (a texture is drawn from there); Queued: placed and its parts queued in its chunk.
+    const byte Hidden = 0, Far = 1, Near = 2, Queued = 3;
 
     Placed[] _placed = [];
     Action<int>? _placeChunk;
@@ -90,7 +94,7 @@ sealed partial class SceneRenderer
             Vector3 centre, extents;
             float depth, bottom;
             ref var p = ref inParallel ? ref _placed[k] : ref _notPlaced;
-            if (inParallel && p.kind != OnMainThread)
+            if (inParallel)
             {
                 if (p.kind == Hidden) continue;
                 if (p.kind == Far)
@@ -98,10 +102,18 @@ sealed partial class SceneRenderer
                     _standIns.Add(p.centre, p.size, p.color);
                     continue;
                 }
+                if (p.kind == Queued)
+                {
+                    TakeQueued(_partChunks[k / CollectChunk], p);
+                    if (shadowReach2 > 0 && p.anyOpaque && renderer.shadowCasting != ShadowCastingMode.Off &&
+                        Vector3.DistanceSquared(p.centre, cameraPosition) < shadowReach2)
+                        AddShadow(p.bottom, p.centre, p.extents, terrain);
+                    continue;
+                }
                 mesh = renderer.drawnMesh!;
                 (world, centre, extents, depth, bottom) = (p.world, p.centre, p.extents, p.depth, p.bottom);
             }
-            else if (!Place(renderer, frustum, cullingMask, crowd, ref _lastMesh, ref _lastInfo, out mesh, out world, out centre, out extents, out depth, out bottom, ref p))
+            else if (!Place(renderer, frustum, cullingMask, crowd, false, ref _lastMesh, ref _lastInfo, out mesh, out world, out centre, out extents, out depth, out bottom, ref p))
                 continue;
             else if (p.kind == Far)
             {
@@ -132,8 +144,8 @@ sealed partial class SceneRenderer
     /// Where a renderer is drawn: false when it is not (culled, no mesh); otherwise its world matrix, its box and depth,
     /// and in <paramref name="placed"/> whether it is a far stand-in (with its square and colour) or drawn in full.
     /// </summary>
-    /// <remarks>Reads the scene only, so the frame workers run it for the renderers of objects at the root.</remarks>
-    bool Place(MeshRenderer renderer, in ViewFrustum frustum, int cullingMask, bool crowd, ref Mesh? lastMesh, ref MeshShapeInfo? lastInfo,
+    /// <remarks>Reads the scene only, so the frame workers run it for a crowd's renderers (<paramref name="onWorker"/>: a child's world matrix is then not kept).</remarks>
+    bool Place(MeshRenderer renderer, in ViewFrustum frustum, int cullingMask, bool crowd, bool onWorker, ref Mesh? lastMesh, ref MeshShapeInfo? lastInfo,
         out Mesh? mesh, out Matrix4x4 world, out Vector3 centre, out Vector3 extents, out float depth, out float bottom, ref Placed placed)
     {
         (world, centre, extents, depth, bottom) = (default, default, default, 0, 0);
@@ -142,7 +154,10 @@ sealed partial class SceneRenderer
         if ((cullingMask & (1 << renderer.gameObject.layer)) == 0) return false;
         mesh = renderer.drawnMesh;
         if (mesh is null) return false;
-        world = renderer.transform.localToWorldMatrix;
+        // A child keeps its world matrix once worked out, which one thread at a time may do: the workers work it out
+        // without keeping it.
+        var t = renderer.transform;
+        world = onWorker && t.parent is not null ? t.ReadWorldMatrix() : t.localToWorldMatrix;
         var box = BoundsTransform.Apply(mesh.bounds, world);
         centre = Numerics(box.center);
         extents = Numerics(box.extents);
@@ -169,6 +184,9 @@ sealed partial class SceneRenderer
         int n = renderers.count;
         if (n < ParallelCrowd) return default;
         if (_placed.Length < n) _placed = new Placed[System.Math.Max(n, _placed.Length * 5 / 4)];
+        int chunks = (n + CollectChunk - 1) / CollectChunk;
+        while (_partChunks.Count < chunks) _partChunks.Add(new PartChunk());
+        for (int c = 0; c < chunks; c++) _partChunks[c].Begin(_facets);
         _placing = renderers;
         _placingFrustum = frustum;
         _placingMask = camera.cullingMask;
@@ -203,20 +221,13 @@ sealed partial class SceneRenderer
     void PlaceChunk(int chunk)
     {
         var renderers = _placing!;
+        var queue = _partChunks[chunk];
         int from = chunk * CollectChunk, to = System.Math.Min(renderers.count, from + CollectChunk);
-        Mesh? lastMesh = null;
-        MeshShapeInfo? lastInfo = null;
         for (int k = from; k < to; k++)
         {
             var renderer = renderers[k];
             ref var p = ref _placed[k];
-            // A child's world matrix is kept by its transform when worked out, which one thread at a time may do.
-            if (renderer.transform.parent is not null)
-            {
-                p.kind = OnMainThread;
-                continue;
-            }
-            if (Place(renderer, _placingFrustum, _placingMask, _placingCrowd, ref lastMesh, ref lastInfo, out _, out var world, out var centre, out var extents, out float depth, out float bottom, ref p) &&
+            if (Place(renderer, _placingFrustum, _placingMask, _placingCrowd, true, ref queue.lastMesh, ref queue.lastInfo, out var mesh, out var world, out var centre, out var extents, out float depth, out float bottom, ref p) &&
                 p.kind == Near)
             {
                 p.world = world;
@@ -224,6 +235,7 @@ sealed partial class SceneRenderer
                 p.extents = extents;
                 p.depth = depth;
                 p.bottom = bottom;
+                if (Plain(renderer, mesh!)) QueueParts(renderer, mesh!, queue, ref p);
             }
         }
     }
@@ -341,51 +353,55 @@ sealed partial class SceneRenderer
     /// <summary>Queues one primitive; returns whether it was opaque.</summary>
     bool Add(MeshShape shape, in Matrix4x4 world, Math.Color tint, EngineMaterial? material, float depth)
     {
+        if (!Look(tint, material, ref _lastKind, out var look)) return false;
+        var texture = material is null || material.mainTexture is null ? White : _art.Get(material.mainTexture);
+        if (look.transparent)
+        {
+            _transparent.Add(new TransparentItem(depth, shape, world, look.color, texture, look.offset, look.scale, look.unlit));
+            return false;
+        }
+        if (look.plain && !look.unlit && shape == MeshShape.Cube) _facets.AddBox(world, look.color);
+        else if (look.plain && !look.unlit && shape == MeshShape.SphereTiny) _facets.AddTinySphere(world, look.color);
+        else (look.unlit ? _unlit : _lit).Add(shape, world, look.color, texture, look.offset, look.scale, look.plain);
+        return true;
+    }
+
+    /// <summary>How a primitive is drawn, its texture aside: false when it is not drawn at all (fully faded).</summary>
+    readonly record struct PartLook(Color color, Vector2 offset, Vector2 scale, bool unlit, bool transparent, bool plain);
+
+    /// <summary>Works out a primitive's look from its tint and material; reads nothing but them, so workers may call it.</summary>
+    static bool Look(Math.Color tint, EngineMaterial? material, ref ShaderKind lastKind, out PartLook look)
+    {
         var c = tint;
-        Texture2D texture;
         Vector2 offset = Vector2.Zero, scale = Vector2.One;
         bool unlit = false, transparent = false;
         if (material is not null)
         {
             c *= material.color;
-            texture = material.mainTexture is null ? White : _art.Get(material.mainTexture);
             // Texture coordinates in the engine grow upwards; in OpenGL the first row of a texture is its top.
             var s = material.mainTextureScale;
             var o = material.mainTextureOffset;
             scale = new Vector2(s.x, s.y);
             offset = new Vector2(o.x, 1 - s.y - o.y);
-            var kind = KindOf(material.shaderName);
-            unlit = kind.unlit;
-            transparent = material.renderQueue >= 3000 || kind.transparent;
+            lastKind = lastKind.Of(material.shaderName);
+            unlit = lastKind.unlit;
+            transparent = material.renderQueue >= 3000 || lastKind.transparent;
         }
-        else texture = White;
+        look = default;
         if (c.a <= 0.002f) return false;
         var color = ColorConvert.ToRl(c);
-        if (transparent || color.A < 255)
-        {
-            _transparent.Add(new TransparentItem(depth, shape, world, color, texture, offset, scale, unlit));
-            return false;
-        }
-        bool plain = material is null || material.mainTexture is null;
-        if (plain && !unlit && shape == MeshShape.Cube) _facets.AddBox(world, color);
-        else if (plain && !unlit && shape == MeshShape.SphereTiny) _facets.AddTinySphere(world, color);
-        else (unlit ? _unlit : _lit).Add(shape, world, color, texture, offset, scale, plain);
+        look = new PartLook(color, offset, scale, unlit, transparent || color.A < 255, material is null || material.mainTexture is null);
         return true;
     }
 
-    string? _lastShader;
-    (bool unlit, bool transparent) _lastKind;
-
     /// <summary>What a shader's name says about drawing with it; a battle's materials mostly share one name, so the last answer is kept.</summary>
-    (bool unlit, bool transparent) KindOf(string shaderName)
+    readonly record struct ShaderKind(string? name, bool unlit, bool transparent)
     {
-        if (!ReferenceEquals(shaderName, _lastShader))
-        {
-            _lastShader = shaderName;
-            _lastKind = (shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase), shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase));
-        }
-        return _lastKind;
+        public ShaderKind Of(string shaderName) => ReferenceEquals(shaderName, name) ? this
+            : new ShaderKind(shaderName, shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase), shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase));
     }
+
+    ShaderKind _lastKind;
 
     void AddShadow(float bottom, Vector3 centre, Vector3 extents, Terrain? terrain)
     {

@@ -85,8 +85,10 @@ sealed partial class SceneRenderer : IDisposable
         Pass3D.Begin(view, camera.projectionMatrix);
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
-        // A crowd is placed on the frame workers while this thread gives the ground, most of whose cost is the
-        // software renderer setting up its triangles here.
+        _facets.Begin(new Vector3(eye.x, eye.y, eye.z), new Vector3(forward.x, forward.y, forward.z), camera.orthographic, _sunDirection, _sunColor, _ambient,
+            _pixelsPerUnit);
+        // A crowd is placed and its parts queued on the frame workers while this thread gives the ground, most of
+        // whose cost is the software renderer setting up its triangles here.
         var placing = StartPlacing(camera, registry, frustum);
         try
         {
@@ -96,8 +98,6 @@ sealed partial class SceneRenderer : IDisposable
         {
             FinishPlacing(placing);
         }
-        _facets.Begin(new Vector3(eye.x, eye.y, eye.z), new Vector3(forward.x, forward.y, forward.z), camera.orthographic, _sunDirection, _sunColor, _ambient,
-            _pixelsPerUnit);
         CollectMeshes(camera, registry, frustum);
         _shaders.SetViewPosition(new Vector3(eye.x, eye.y, eye.z));
         _lit.Draw(_meshes, _shaders.lit, _shaders.litInstanced, _shaders.flatInstanced);
@@ -165,6 +165,7 @@ sealed partial class SceneRenderer : IDisposable
         _terrain.Dispose();
         _standIns.Dispose();
         _facets.Dispose();
+        foreach (var chunk in _partChunks) chunk.Dispose();
         _flatQuads.Dispose();
         _spriteQuads.Dispose();
         _meshes.Dispose();

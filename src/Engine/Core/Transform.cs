@@ -226,6 +226,17 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// The same matrix as <see cref="localToWorldMatrix"/>, worked out without keeping it or taking the pose as looked at,
+    /// so that several threads may read different transforms at once while none of them changes (a renderer's crowd).
+    /// </summary>
+    public M4 ReadWorldMatrix()
+    {
+        if (_parent is null) return LocalMatrix();
+        var w = _world;
+        return w is not null && w.valid ? w.matrix : LocalMatrix() * _parent.ReadWorldMatrix();
+    }
+
     /// <summary>Matrix from world to local space (row-vector convention).</summary>
     public M4 worldToLocalMatrix
     {

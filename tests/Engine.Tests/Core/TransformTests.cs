@@ -93,6 +93,53 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_world_matrix_read_without_keeping_it_is_the_kept_one_after_every_change()
+    {
+        using var host = new TestHost();
+        host.Load(() => { });
+        host.Do(() =>
+        {
+            var unit = new SceneObject("unit").transform;
+            var arm = new SceneObject("arm", unit).transform;
+            var hand = new SceneObject("hand", arm).transform;
+            arm.localPosition = new Vector3(1, 0, 0);
+            hand.localPosition = new Vector3(0, 1, 0);
+            _ = hand.localToWorldMatrix;
+
+            // Each change is read the light way first, then the kept way, which a stale kept matrix would fail.
+            var changes = new Action[]
+            {
+                () => unit.position = new Vector3(10, 0, 0),
+                () => arm.localRotation = Quaternion.Euler(0, 0, 90),
+                () => { unit.position = new Vector3(20, 0, 0); unit.rotation = Quaternion.Euler(0, 90, 0); },
+                () => hand.localScale = new Vector3(2, 2, 2),
+                () => arm.SetParent(null, true),
+            };
+            foreach (var change in changes)
+            {
+                change();
+                var light = hand.ReadWorldMatrix();
+                Assert.Equal(hand.localToWorldMatrix, light);
+            }
+
+            // Read only the light way, changes still reach it.
+            arm.SetParent(unit, false);
+            arm.localPosition = new Vector3(1, 0, 0);
+            arm.localRotation = Quaternion.identity;
+            hand.localScale = Vector3.one;
+            unit.rotation = Quaternion.identity;
+            unit.position = new Vector3(30, 0, 0);
+            Near(new Vector3(31, 1, 0), Translation(hand.ReadWorldMatrix()));
+            unit.position = new Vector3(40, 0, 0);
+            arm.localPosition = new Vector3(2, 0, 0);
+            Near(new Vector3(42, 1, 0), Translation(hand.ReadWorldMatrix()));
+            Near(new Vector3(42, 1, 0), hand.position);
+        });
+
+        static Vector3 Translation(System.Numerics.Matrix4x4 m) => new(m.M41, m.M42, m.M43);
+    }
+
+    [Fact]
     public void Changes_made_while_nothing_looked_reach_every_child_pose_and_collider_below()
     {
         // A unit moved, turned and animated in one frame walks its children once; whatever is read in between, each
