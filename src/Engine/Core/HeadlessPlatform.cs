@@ -27,4 +27,8 @@ public sealed class HeadlessPlatform : IPlatform
 
     /// <inheritdoc />
     public void Render(Runtime runtime) => rendered?.Invoke(runtime);
+
+    /// <inheritdoc />
+    /// <remarks>Off unless a test stands in for a window with it; the frame then runs as if a picture were drawn.</remarks>
+    public bool drawsFrames { get; set; }
 }

@@ -14,7 +14,8 @@ public interface IPlatform
     /// <summary>
     /// Whether <see cref="Render"/> draws a picture, which takes long and may take the machine's other cores (a
     /// software renderer fills pixels on threads of its own): the frame workers then go to sleep before it instead of
-    /// staying awake for a next loop that is a whole drawing away.
+    /// staying awake for a next loop that is a whole drawing away, and a crowd's moved colliders are synced on another
+    /// thread beside the drawing.
     /// </summary>
     bool drawsFrames => false;
 }

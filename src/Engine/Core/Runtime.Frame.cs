@@ -71,8 +71,16 @@ public sealed partial class Runtime
             // 10. The immediate-mode GUI is recorded, then the platform draws the frame.
             guiPassStarting?.Invoke();
             Call(_guis, static b => b.OnGUI());
+            foreach (var s in _serviceOrder) Guard(s, static x => x.PreRender());
             if (platform.drawsFrames) FrameWorkers.Rest();
-            platform.Render(this);
+            try
+            {
+                platform.Render(this);
+            }
+            finally
+            {
+                foreach (var s in _serviceOrder) Guard(s, static x => x.PostRender());
+            }
 
             // 11. End of frame.
             routines.RunEndOfFrame();

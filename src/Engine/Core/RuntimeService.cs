@@ -21,6 +21,15 @@ public abstract class RuntimeService
     /// <summary>After Update and the routines, before LateUpdate (animators advance here).</summary>
     internal protected virtual void PreLateUpdate() { }
 
+    /// <summary>
+    /// After the immediate-mode GUI is recorded, just before the platform draws the frame. A service may start work here
+    /// that runs beside the drawing, which uses no service, and must take it in by <see cref="PostRender"/>.
+    /// </summary>
+    internal protected virtual void PreRender() { }
+
+    /// <summary>Right after the platform drew the frame, before any game code runs again.</summary>
+    internal protected virtual void PostRender() { }
+
     /// <summary>At the end of the frame, after objects were destroyed.</summary>
     internal protected virtual void EndOfFrame() { }
 

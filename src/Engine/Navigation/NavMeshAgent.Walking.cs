@@ -125,7 +125,7 @@ public sealed partial class NavMeshAgent
     /// its parents' poses), so that it must be stepped on the service's own thread.
     /// </summary>
     internal bool NeedsOwnThread(NavigationService service) =>
-        !_placed || _hasPath && _gridVersion != service.gridVersion || _updatePosition && transform.parent is not null;
+        !_placed || _hasPath && _gridVersion != service.gridVersion || _updatePosition && tr.parent is not null;
 
     /// <summary>First half of a frame: walks along the path and reports where the agent would be on the x-z plane.</summary>
     internal void Walk(NavigationService service, float dt, out float x, out float z)
@@ -223,7 +223,7 @@ public sealed partial class NavMeshAgent
 
     void Turn(float dt)
     {
-        var t = transform;
+        var t = tr;
         var current = t.rotation;
         bool ours = _yawKnown && current == _setRotation;
         // Walking on in the heading already turned to (within a hundredth of a degree) needs no turn.

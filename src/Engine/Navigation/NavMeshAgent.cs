@@ -147,7 +147,13 @@ public sealed partial class NavMeshAgent : Behaviour
 
     NavigationService service => _service ??= Runtime.Current.GetService<NavigationService>();
 
-    internal Vector3 currentPosition => _updatePosition ? transform.position : _simPosition;
+    // The object's transform, kept here: a crowd step reads and moves thousands of agents' transforms a frame, and
+    // going through the object each time costs a memory access more per agent.
+    Transform? _tr;
+
+    Transform tr => _tr ??= transform;
+
+    internal Vector3 currentPosition => _updatePosition ? tr.position : _simPosition;
 
     internal bool avoidsOthers => _obstacleAvoidanceType != ObstacleAvoidanceType.NoObstacleAvoidance;
 
@@ -169,7 +175,7 @@ public sealed partial class NavMeshAgent : Behaviour
 
     void SetPosition(Vector3 p)
     {
-        if (_updatePosition) transform.position = p;
+        if (_updatePosition) tr.position = p;
         else _simPosition = p;
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Keepfield.Engine.Core;
 
 namespace Keepfield.Engine.Navigation;
@@ -96,6 +99,10 @@ internal sealed class NavSeparation
 
     const int Chunk = 1024;
     int _width, _n;
+
+    /// <summary>Whether the bodies near an agent are looked at eight at a time (where the processor can); the pushes are the same either way.</summary>
+    internal bool vectorized { get; set; } = Vector256.IsHardwareAccelerated;
+
     Action<int>? _gather;
 
     /// <summary>Works out the pushes of the agents from <paramref name="from"/> to <paramref name="to"/> in cell order.</summary>
@@ -118,35 +125,32 @@ internal sealed class NavSeparation
                 for (int row = c - w; row <= c + w; row += w)
                 {
                     int end = start[row + 2];
-                    for (int j = start[row - 1]; j < end; j++)
+                    int j = start[row - 1];
+                    if (vectorized)
                     {
-                        float ddx = xk - sx[j], ddz = zk - sz[j];
-                        float rr = rk + sr[j];
-                        float d2 = ddx * ddx + ddz * ddz;
-                        if (d2 >= rr * rr || j == k) continue;
-                        float ux, uz, overlap;
-                        if (d2 > 1e-10f)
+                        // Eight at a time, the bodies that overlap are picked out, then taken in one by one in the
+                        // run's order, exactly as below, so the sums come out the same to the last bit.
+                        var vx = Vector256.Create(xk);
+                        var vz = Vector256.Create(zk);
+                        var vr = Vector256.Create(rk);
+                        for (; j < end && j + Vector256<float>.Count <= sx.Length; j += Vector256<float>.Count)
                         {
-                            float dist = MathF.Sqrt(d2);
-                            ux = ddx / dist;
-                            uz = ddz / dist;
-                            overlap = rr - dist;
+                            var ddx = vx - Vector256.LoadUnsafe(ref sx[0], (nuint)j);
+                            var ddz = vz - Vector256.LoadUnsafe(ref sz[0], (nuint)j);
+                            var rr = vr + Vector256.LoadUnsafe(ref sr[0], (nuint)j);
+                            uint near = ~Vector256.GreaterThanOrEqual(ddx * ddx + ddz * ddz, rr * rr).ExtractMostSignificantBits();
+                            int left = end - j;
+                            if (left < Vector256<float>.Count) near &= (1u << left) - 1;
+                            else near &= 0xFFu;
+                            while (near != 0)
+                            {
+                                int b = BitOperations.TrailingZeroCount(near);
+                                near &= near - 1;
+                                Pair(i, k, j + b, xk, zk, rk, ref px, ref pz);
+                            }
                         }
-                        else
-                        {
-                            // Agents on the same spot part in a direction fixed by the pair, each to its own side.
-                            int other = _index[j];
-                            float angle = System.Math.Min(i, other) * GoldenAngle;
-                            float sign = i < other ? 1f : -1f;
-                            ux = MathF.Cos(angle) * sign;
-                            uz = MathF.Sin(angle) * sign;
-                            overlap = rr;
-                        }
-                        // Half the overlap each, or all of it against an agent that may not be pushed.
-                        float share = push[j] ? 0.5f : 1f;
-                        px += ux * overlap * share;
-                        pz += uz * overlap * share;
                     }
+                    for (; j < end; j++) Pair(i, k, j, xk, zk, rk, ref px, ref pz);
                 }
 
                 // A crowd pressing from all sides could throw an agent far in one frame; a radius per frame is enough.
@@ -161,5 +165,37 @@ internal sealed class NavSeparation
             dx[i] = px;
             dz[i] = pz;
         }
+    }
+
+    /// <summary>Adds the push of the body <paramref name="j"/> (in cell order) on agent <paramref name="i"/>, the body <paramref name="k"/>, when they overlap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Pair(int i, int k, int j, float xk, float zk, float rk, ref float px, ref float pz)
+    {
+        float ddx = xk - _sx[j], ddz = zk - _sz[j];
+        float rr = rk + _sr[j];
+        float d2 = ddx * ddx + ddz * ddz;
+        if (d2 >= rr * rr || j == k) return;
+        float ux, uz, overlap;
+        if (d2 > 1e-10f)
+        {
+            float dist = MathF.Sqrt(d2);
+            ux = ddx / dist;
+            uz = ddz / dist;
+            overlap = rr - dist;
+        }
+        else
+        {
+            // Agents on the same spot part in a direction fixed by the pair, each to its own side.
+            int other = _index[j];
+            float angle = System.Math.Min(i, other) * GoldenAngle;
+            float sign = i < other ? 1f : -1f;
+            ux = MathF.Cos(angle) * sign;
+            uz = MathF.Sin(angle) * sign;
+            overlap = rr;
+        }
+        // Half the overlap each, or all of it against an agent that may not be pushed.
+        float share = _sPush[j] ? 0.5f : 1f;
+        px += ux * overlap * share;
+        pz += uz * overlap * share;
     }
 }

@@ -7,7 +7,8 @@ namespace Keepfield.Engine.Physics;
 /// <remarks>
 /// Steps as <see cref="PhysicsWorldBase{TCollider, TBody, TSpace}"/> describes; a collider hears of every change to
 /// its transform and is marked then, and from <see cref="parallelSync"/> marked colliders on a sync works their
-/// shapes out on the frame workers. Terrains are looked at in every sync, as their heights change without a move.
+/// shapes out on the frame workers, or on a pool thread beside the drawing when a window draws the frame. Terrains are
+/// looked at in every sync, as their heights change without a move.
 /// </remarks>
 internal sealed partial class PhysicsWorld : PhysicsWorldBase<Collider, Rigidbody, Space3D>
 {
@@ -60,7 +61,14 @@ internal sealed partial class PhysicsWorld : PhysicsWorldBase<Collider, Rigidbod
     /// </summary>
     void SyncInParallel(List<int> slots)
     {
-        int n = slots.Count;
+        int chunks = PrepareSync(slots.Count);
+        FrameWorkers.For(chunks, _refreshChunk ??= RefreshChunk);
+        TakeReach(chunks);
+        Apply(slots, 0, besideDrawing: false);
+    }
+
+    int PrepareSync(int n)
+    {
         if (_syncState.Length < n)
         {
             int size = Growth.Size(_syncState.Length, n);
@@ -70,20 +78,87 @@ internal sealed partial class PhysicsWorld : PhysicsWorldBase<Collider, Rigidbod
         int chunks = (n + SyncChunk - 1) / SyncChunk;
         Growth.Fit(ref _chunkLow, chunks);
         Growth.Fit(ref _chunkHigh, chunks);
-        FrameWorkers.For(chunks, _refreshChunk ??= RefreshChunk);
+        return chunks;
+    }
+
+    void TakeReach(int chunks)
+    {
         for (int c = 0; c < chunks; c++) _broadPhase.grid.TakeReach(_chunkLow[c], _chunkHigh[c]);
-        for (int k = 0; k < n; k++)
+    }
+
+    /// <summary>
+    /// Takes the refreshed boxes into the broad phase in slot order from <paramref name="from"/> on, and syncs the
+    /// colliders left for the frame's own thread; beside the drawing it stops at the first of those instead.
+    /// </summary>
+    /// <returns>Where it stopped: the number of slots when it got through them all.</returns>
+    int Apply(List<int> slots, int from, bool besideDrawing)
+    {
+        int n = slots.Count;
+        for (int k = from; k < n; k++)
         {
             byte state = _syncState[k];
             if (state is Unchanged or MovedInColumns) continue;
             var c = _colliders[slots[k]];
             if (state == LeftForThisThread)
             {
+                if (besideDrawing) return k;
                 c.Sync();
                 continue;
             }
             c._proxy = _broadPhase.Move(c._proxy, c._aabb, c, _syncMoves[k]);
         }
+        return n;
+    }
+
+    // While the window draws a frame, a crowd's moved colliders are synced on a thread of the pool: the drawing uses
+    // no physics, and the main thread spent 3.5 ms a frame on this sync in the mass battle, sharing the cores with the
+    // software renderer's threads. The world is the same afterwards as when synced in place: the same colliders in the
+    // same order, one chunk after another.
+    Task? _besideDrawing;
+    Action? _syncBeside;
+    int _syncChunks, _resumeAt;
+
+    /// <inheritdoc />
+    /// <remarks>Everything moved up to here is synced before the frame is drawn, beside the drawing when a window draws it.</remarks>
+    protected internal override void PreRender()
+    {
+        JoinSync();
+        var slots = TakeMoved();
+        if (slots.Count < parallelSync || !runtime.platform.drawsFrames)
+        {
+            SyncMoved(slots);
+            slots.Clear();
+            SyncAlways();
+            return;
+        }
+        _syncChunks = PrepareSync(slots.Count);
+        _besideDrawing = Task.Run(_syncBeside ??= SyncBesideDrawing);
+    }
+
+    /// <inheritdoc />
+    protected internal override void PostRender() => JoinSync();
+
+    void SyncBesideDrawing()
+    {
+        for (int c = 0; c < _syncChunks; c++) RefreshChunk(c);
+        TakeReach(_syncChunks);
+        _resumeAt = Apply(_movedSlots, 0, besideDrawing: true);
+    }
+
+    private protected override void JoinSync()
+    {
+        if (_besideDrawing is not { } sync) return;
+        _besideDrawing = null;
+        try
+        {
+            sync.GetAwaiter().GetResult();
+            Apply(_movedSlots, _resumeAt, besideDrawing: false);
+        }
+        finally
+        {
+            _movedSlots.Clear();
+        }
+        SyncAlways();
     }
 
     void RefreshChunk(int chunk)

@@ -55,6 +55,7 @@ internal abstract partial class PhysicsWorldBase<TCollider, TBody, TSpace> : Run
 
     internal void Add(TCollider c)
     {
+        JoinSync();
         TSpace.Id(c) = ++_nextId;
         TSpace.Sync(c);
         Attach(c, joined: true);
@@ -71,6 +72,7 @@ internal abstract partial class PhysicsWorldBase<TCollider, TBody, TSpace> : Run
 
     internal void Remove(TCollider c)
     {
+        JoinSync();
         int slot = TSpace.Slot(c);
         if (slot < 0 || slot >= _colliders.Count || !ReferenceEquals(_colliders[slot], c)) return;
         _broadPhase.Remove(TSpace.Proxy(c));
@@ -118,12 +120,21 @@ internal abstract partial class PhysicsWorldBase<TCollider, TBody, TSpace> : Run
     /// <summary>Picks up every collider whose transform changed since it was last seen.</summary>
     public void SyncTransforms()
     {
-        var slots = _movedSlots;
-        _moved.TakeInto(slots, _colliders.Count);
-        SyncMoved(slots);
-        slots.Clear();
+        JoinSync();
+        SyncMoved(TakeMoved());
+        _movedSlots.Clear();
         SyncAlways();
     }
+
+    /// <summary>The slots marked since the last sync, in slot order, taken out for a sync that clears the list once done.</summary>
+    private protected List<int> TakeMoved()
+    {
+        _moved.TakeInto(_movedSlots, _colliders.Count);
+        return _movedSlots;
+    }
+
+    /// <summary>Takes in a sync that still runs beside the frame's drawing, before the world is used again.</summary>
+    private protected virtual void JoinSync() { }
 
     /// <summary>Syncs the colliders of the marked slots, in slot order.</summary>
     private protected virtual void SyncMoved(List<int> slots)
@@ -137,6 +148,7 @@ internal abstract partial class PhysicsWorldBase<TCollider, TBody, TSpace> : Run
     /// <summary>Syncs when something may have moved; queries made inside a frame rely on the frame's sync points instead.</summary>
     internal void SyncForQuery()
     {
+        JoinSync();
         if (!runtime.isStepping || autoSyncTransforms) SyncTransforms();
         else SyncAlways();
     }
