@@ -34,9 +34,12 @@ sealed class StartAhead : IDisposable
     public static StartAhead? Begin(IReadOnlyList<string> args, int workers)
     {
         if (args.Contains("--headless") || args.Contains("--help")) return null;
-        NativeLibraries.LoadAhead();
         var dataPath = DataFolder.Resolve(DataDirNamed(args));
-        return new StartAhead(dataPath, StartupMethods.Begin(Path.Combine(dataPath, Launcher.StartupMethodsFileName), workers));
+        var ahead = new StartAhead(dataPath, StartupMethods.Begin(Path.Combine(dataPath, Launcher.StartupMethodsFileName), workers));
+        // The libraries last: while the loader maps them, a thread being made (or touching new memory) waits for it, which
+        // held this thread up to 30 ms in making the compiling workers when the loading went first.
+        NativeLibraries.LoadAhead();
+        return ahead;
     }
 
     /// <summary>The folder after <c>--data-dir</c>, as the command line will most likely read it; null when none is named.</summary>

@@ -88,7 +88,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
             error = null;
             return true;
         }
-_fontsPreparing = FontSet.Prepare(Log);
+        _fontsPreparing = FontSet.Prepare(Log);
+        // The key tables are dictionaries over the input's own enums, compiled for them on first use: some 2 ms of the
+        // first frame's input, made on a worker while the window opens instead.
+        _ = Task.Run(KeyMap.Prepare);
         DesktopWindow.LoadLibrary();
         if (!_window().Open(out error))
         {

@@ -29,6 +29,9 @@ public static class KeyMap
 
     static readonly Dictionary<KeyboardKey, KeyCode> s_byKeyboard = keyboard.ToDictionary(p => p.Value, p => p.Key);
 
+    /// <summary>Makes the tables now (on any thread), so the first frame's input finds them made.</summary>
+    public static void Prepare() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(KeyMap).TypeHandle);
+
     /// <summary>The engine code of a keyboard key, or <see cref="KeyCode.None"/> for keys the game has no code for.</summary>
     public static KeyCode FromKeyboard(KeyboardKey key) => s_byKeyboard.GetValueOrDefault(key, KeyCode.None);
 
