@@ -16,20 +16,24 @@ public sealed class CommandFlags<T>
 
     readonly CommandFlag<T>[] _flags;
     readonly Dictionary<string, CommandFlag<T>> _byName;
+    readonly string _usage, _notes;
+    string? _help;
 
     /// <summary>A command line of these flags; the help lists them in this order between the usage line and the notes.</summary>
     public CommandFlags(string usage, IReadOnlyList<CommandFlag<T>> flags, string notes)
     {
         _flags = [.. flags];
         _byName = _flags.ToDictionary(f => f.name, StringComparer.Ordinal);
-        help = Help(usage, notes);
+        (_usage, _notes) = (usage, notes);
     }
 
     /// <summary>The flags, in the order of the help.</summary>
     public IReadOnlyList<CommandFlag<T>> flags => _flags;
 
     /// <summary>The text of <c>--help</c>.</summary>
-    public string help { get; }
+    /// <remarks>Laid out when first asked for: every start reads the flags, few show the help, and laying it out compiles
+    /// the text searching and padding it uses, a few milliseconds before the window can open.</remarks>
+    public string help => _help ??= Help(_usage, _notes);
 
     /// <summary>The options of a command line, or null with the error line to show.</summary>
     public T? Parse(IReadOnlyList<string> args, out string? error)
