@@ -7,20 +7,23 @@ namespace Keepfield.App;
 /// <summary>Times the steps from process start to the first frame on screen, for <c>--bench-startup</c>.</summary>
 /// <remarks>
 /// Process start is the moment the system started the process, so the runtime's own start and the compiling of the
-/// first methods count too, as they do for a player waiting for the window.
+/// first methods count too, as they do for a player waiting for the window. Steps are noted by the clock alone and
+/// the process's start is asked for when the times are read: asking loads and compiles the process classes, some
+/// milliseconds that a start without the timing never spends (and the empty window's yardstick asks only after its frame).
 /// </remarks>
 sealed class StartupTimes
 {
-    readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
-    readonly List<(string step, double ms)> _marks = new();
+    readonly List<(string step, DateTime at)> _marks = new();
+    DateTime? _processStart;
 
-    /// <summary>Milliseconds since the process started.</summary>
-    public double Now => (DateTime.Now - _processStart).TotalMilliseconds;
+    DateTime processStart => _processStart ??= Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
     /// <summary>Notes that a step has just finished; steps of the start's worker threads are noted too.</summary>
     public void Mark(string step)
     {
-        lock (_marks) _marks.Add((step, Now));
+        // The universal clock: the local one reads the time zone's file at its first use.
+        var at = DateTime.UtcNow;
+        lock (_marks) _marks.Add((step, at));
     }
 
     /// <summary>Milliseconds from process start to the end of a step, if it was marked.</summary>
@@ -28,8 +31,8 @@ sealed class StartupTimes
     {
         lock (_marks)
         {
-            foreach (var (s, ms) in _marks)
-                if (s == step) return ms;
+            foreach (var (s, at) in _marks)
+                if (s == step) return (at - processStart).TotalMilliseconds;
         }
         return null;
     }
@@ -41,8 +44,9 @@ sealed class StartupTimes
         double previous = 0;
         lock (_marks)
         {
-            foreach (var (step, ms) in _marks)
+            foreach (var (step, at) in _marks)
             {
+                double ms = (at - processStart).TotalMilliseconds;
                 text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  {step,-24} {ms,7:0} ms  (+{ms - previous:0})"));
                 previous = ms;
             }
