@@ -34,12 +34,12 @@ sealed class StartAhead : IDisposable
     public static StartAhead? Begin(IReadOnlyList<string> args, int workers)
     {
         if (args.Contains("--headless") || args.Contains("--help")) return null;
-        var dataPath = DataFolder.Resolve(DataDirNamed(args));
-        var ahead = new StartAhead(dataPath, StartupMethods.Begin(Path.Combine(dataPath, Launcher.StartupMethodsFileName), workers));
-        // The libraries last: while the loader maps them, a thread being made (or touching new memory) waits for it, which
-        // held this thread up to 30 ms in making the compiling workers when the loading went first.
+        // The loading's task goes first: it starts the thread pool on this thread before any compiling worker can begin
+        // watching the runtime's events (a start without a list of this build does). With the workers begun first, one such
+        // start in some sixty hung before its window, this thread and the watching worker each waiting inside the runtime.
         NativeLibraries.LoadAhead();
-        return ahead;
+        var dataPath = DataFolder.Resolve(DataDirNamed(args));
+        return new StartAhead(dataPath, StartupMethods.Begin(Path.Combine(dataPath, Launcher.StartupMethodsFileName), workers));
     }
 
     /// <summary>The folder after <c>--data-dir</c>, as the command line will most likely read it; null when none is named.</summary>
